@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Mergefront.Engine.Core;
+
+/// <summary>
+/// A named, tagged node of the scene tree that carries components. A new object joins the
+/// current runtime's active scene as a root.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Runtime = Runtime.Current;
+        Scene = Runtime.Scenes.ActiveScene;
+        Scene.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    public Runtime Runtime { get; }
+
+    public Scene? Scene { get; private set; }
+
+    /// <summary>False once a destruction has taken effect (at the end of the frame).</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    internal bool DestroyPending { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Component c)
+    {
+        Attach(c);
+        return c;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && c.IsAlive)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && c.IsAlive)
+            {
+                list.Add(t);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The component on this object or on its nearest parent that has one.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Components of this object and every descendant, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true)
+        where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public override string ToString() => Name;
+
+    /// <summary>Finds an active object by name in the active scene or among the survivors.</summary>
+    public static GameObject? Find(string name) => Runtime.Current.Scenes.Find(name);
+
+    /// <summary>Creates a named child object at a local position.</summary>
+    public GameObject CreateChild(string childName, Vector3 localPosition = default)
+    {
+        var child = new GameObject(childName);
+        child.Transform.SetParent(Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    internal void MoveToScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var c in Transform.Children)
+        {
+            c.GameObject.MoveToScene(scene);
+        }
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActive || !IsAlive)
+        {
+            return;
+        }
+
+        PropagateActive(now);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsAlive = false;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    private static void Collect<T>(GameObject go, List<T> list, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        list.AddRange(go.GetComponents<T>());
+        foreach (var child in go.Transform.Children)
+        {
+            Collect(child.GameObject, list, includeInactive);
+        }
+    }
+
+    private void PropagateActive(bool active)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (active)
+            {
+                Runtime.Lifecycle.Activate(c);
+            }
+            else
+            {
+                Runtime.Lifecycle.Deactivate(c);
+            }
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            if (child.GameObject.activeSelf)
+            {
+                child.GameObject.PropagateActive(active);
+            }
+        }
+    }
+
+    private void Attach(Component c)
+    {
+        if (c.GameObject != null)
+        {
+            throw new InvalidOperationException("A component belongs to one object only.");
+        }
+
+        c.Bind(this);
+        components.Add(c);
+        Runtime.Lifecycle.Added(c);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Mergefront.Engine.Core;
+
+/// <summary>Calls the lifecycle hooks of every component of one runtime, in frame order.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> overrides = new();
+
+    private readonly Runtime runtime;
+    private readonly List<Component> live = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> batchQueue = [];
+    private Component[] snapshot = new Component[64];
+    private int batchDepth;
+
+    public Lifecycle(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public int LiveCount => live.Count;
+
+    public IReadOnlyList<Component> Live => live;
+
+    /// <summary>
+    /// While a batch is open (a template or a scene being built), hooks wait so that the whole
+    /// tree exists, named and placed, before any Awake runs.
+    /// </summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        var queued = batchQueue.ToArray();
+        batchQueue.Clear();
+        foreach (var c in queued)
+        {
+            Activate(c);
+        }
+    }
+
+    public void Added(Component c) => Activate(c);
+
+    public void Activate(Component c)
+    {
+        if (c.destroyed || !c.GameObject.IsAlive)
+        {
+            return;
+        }
+
+        if (batchDepth > 0)
+        {
+            if (!batchQueue.Contains(c))
+            {
+                batchQueue.Add(c);
+            }
+
+            return;
+        }
+
+        if (!c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            live.Add(c);
+            c.Awake();
+            if (c.destroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (c.Enabled && !c.onEnableCalled)
+        {
+            c.onEnableCalled = true;
+            c.OnEnable();
+            if (!c.started && !pendingStart.Contains(c))
+            {
+                pendingStart.Add(c);
+            }
+        }
+    }
+
+    public void Deactivate(Component c)
+    {
+        if (!c.onEnableCalled)
+        {
+            return;
+        }
+
+        c.onEnableCalled = false;
+        c.OnDisable();
+        runtime.Routines.StopAll(c);
+    }
+
+    public void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.started || c.destroyed)
+            {
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                continue; // re-queued by Activate when it becomes active again
+            }
+
+            c.started = true;
+            c.Start();
+        }
+    }
+
+    public void RunUpdates(bool late)
+    {
+        int n = live.Count;
+        if (snapshot.Length < n)
+        {
+            snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
+        }
+
+        live.CopyTo(snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null!;
+            if (!c.started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var o = overrides.GetOrAdd(c.GetType(), Inspect);
+            if (late ? o.Late : o.Update)
+            {
+                if (late)
+                {
+                    c.LateUpdate();
+                }
+                else
+                {
+                    c.Update();
+                }
+            }
+        }
+    }
+
+    public void Broadcast(Action<Component> call)
+    {
+        foreach (var c in live.ToArray())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                call(c);
+            }
+        }
+    }
+
+    public void Destroyed(Component c)
+    {
+        if (c.destroyed)
+        {
+            return;
+        }
+
+        Deactivate(c);
+        if (c.awoken)
+        {
+            c.OnDestroy();
+        }
+
+        c.destroyed = true;
+        runtime.Routines.StopAll(c);
+        live.Remove(c);
+        pendingStart.Remove(c);
+        batchQueue.Remove(c);
+    }
+
+    private static (bool, bool) Inspect(Type t)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        bool Overrides(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (Overrides("Update"), Overrides("LateUpdate"));
+    }
+}

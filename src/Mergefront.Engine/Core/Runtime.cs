@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using Mergefront.Engine.Animation;
+using Mergefront.Engine.Audio;
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Input;
+using Mergefront.Engine.Net;
+using Mergefront.Engine.Physics;
+using Mergefront.Engine.Rendering;
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.Timing;
+using Mergefront.Engine.UI;
+
+namespace Mergefront.Engine.Core;
+
+/// <summary>
+/// Everything one running game owns: clock, input, physics, scenes, store, random source,
+/// queues. Static facades (<see cref="GameTime"/>, <see cref="Prefs"/>, <see cref="Rand"/>, …)
+/// forward to <see cref="Current"/>.
+///
+/// One frame, always in this order (<see cref="Frame"/>):
+///  1. clock advance and input (focus changes reach components as pause and resume);
+///  2. physics steps at the fixed rate, with their trigger and contact callbacks;
+///  3. Start of components that have not started;
+///  4. Update: first the main-thread queue (actions posted last frame), then interface
+///     pointer routing (button clicks), then every component's Update;
+///  5. delayed routines;
+///  6. animators;
+///  7. LateUpdate;
+///  8. end of frame: due delayed destructions, destructions, scene switch;
+///  9. store commit;
+/// 10. draw.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    private readonly List<(object Target, double At)> delayedDestroy = [];
+    private readonly List<object> pendingDestroy = [];
+    private readonly IFrameRenderer? renderer;
+    private double physicsAccumulator;
+    private bool quitRequested;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        current = this;
+        Clock = new Clock();
+        Store = options.Store ?? new MemoryPreferenceStore();
+        Input = new InputSystem(options.Input ?? new ScriptedInput());
+        Random = options.Seed.HasValue ? new Random(options.Seed.Value) : new Random();
+        Seed = options.Seed;
+        Reachability = new NetworkReachability(options.Offline);
+        Audio = options.Audio ?? new SilentAudioBackend(() => Clock.RealTime);
+        renderer = options.Renderer;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Routines = new RoutineScheduler(Clock);
+        MainThread = new MainThreadQueue(Clock);
+        Physics = new PhysicsWorld();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        Resources = new TemplateLibrary();
+    }
+
+    /// <summary>The runtime the static facades use: the one created last.</summary>
+    public static Runtime Current
+    {
+        get => current ?? throw new InvalidOperationException("No game runtime is running.");
+        set => current = value;
+    }
+
+    public static bool HasCurrent => current != null;
+
+    public Clock Clock { get; }
+
+    public IPreferenceStore Store { get; }
+
+    public InputSystem Input { get; }
+
+    public Random Random { get; set; }
+
+    public int? Seed { get; }
+
+    public NetworkReachability Reachability { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public SceneManager Scenes { get; }
+
+    public UiSystem Ui { get; }
+
+    public TemplateLibrary Resources { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public bool QuitRequested => quitRequested;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal List<Animator> Animators { get; } = [];
+
+    /// <summary>Loads the first scene before the first frame.</summary>
+    public void Boot(string firstScene)
+    {
+        Scenes.LoadScene(firstScene);
+        Scenes.SwitchIfPending();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
+    public void Frame(float deltaTime)
+    {
+        current = this;
+        long t0 = Stopwatch.GetTimestamp();
+
+        Clock.Advance(deltaTime);
+        MainThread.BeginFrame();
+        if (Input.BeginFrame())
+        {
+            bool paused = !Input.Focused;
+            Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+            if (paused)
+            {
+                Store.Commit();
+            }
+        }
+
+        long t1 = Stopwatch.GetTimestamp();
+        physicsAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        float fixedDt = Clock.FixedDeltaTime;
+        while (physicsAccumulator >= fixedDt - 1e-7 && steps < 8)
+        {
+            physicsAccumulator -= fixedDt;
+            Physics.Step(fixedDt);
+            steps++;
+        }
+
+        if (steps == 8)
+        {
+            physicsAccumulator = 0; // a long hitch: drop the backlog rather than spiral
+        }
+
+        long t2 = Stopwatch.GetTimestamp();
+        Lifecycle.RunStarts();
+        MainThread.RunDue();
+        Ui.Layout();
+        Ui.RoutePointer(Input);
+        Lifecycle.RunUpdates(late: false);
+        Routines.Tick();
+        foreach (var a in Animators.ToArray())
+        {
+            a.Tick(Clock.DeltaTime);
+        }
+
+        Lifecycle.RunUpdates(late: true);
+        EndOfFrame();
+        Store.Commit();
+        long t3 = Stopwatch.GetTimestamp();
+
+        if (renderer != null)
+        {
+            Ui.Layout();
+            renderer.Draw(this);
+        }
+
+        long t4 = Stopwatch.GetTimestamp();
+        Stats.Record(Ms(t2, t3) + Ms(t0, t1), Ms(t1, t2), Ms(t3, t4), Ms(t0, t4));
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Tells every component the game ends and makes every write durable.</summary>
+    public void Shutdown()
+    {
+        current = this;
+        Lifecycle.Broadcast(c => c.OnApplicationQuit());
+        Store.Commit();
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal void Destroy(object target, float delay)
+    {
+        if (delay > 0)
+        {
+            delayedDestroy.Add((target, Clock.Time + delay));
+        }
+        else if (!pendingDestroy.Contains(target))
+        {
+            pendingDestroy.Add(target);
+            if (target is GameObject go)
+            {
+                go.DestroyPending = true;
+            }
+        }
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (!go.IsAlive)
+        {
+            return;
+        }
+
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            Lifecycle.Destroyed(c);
+        }
+
+        go.MarkDestroyed();
+        if (go.Transform.Parent == null)
+        {
+            go.Scene?.RemoveRoot(go);
+        }
+
+        go.Transform.DetachForDestroy();
+    }
+
+    private static float Ms(long a, long b) => (float)((b - a) * 1000.0 / Stopwatch.Frequency);
+
+    private void EndOfFrame()
+    {
+        double now = Clock.Time;
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (now >= delayedDestroy[i].At - 1e-9)
+            {
+                Destroy(delayedDestroy[i].Target, 0);
+                delayedDestroy.RemoveAt(i);
+            }
+        }
+
+        // Destruction can destroy more (OnDestroy handlers); loop until settled.
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var target in batch)
+            {
+                switch (target)
+                {
+                    case GameObject go:
+                        DestroyNow(go);
+                        break;
+                    case Component c when !c.destroyed:
+                        Lifecycle.Destroyed(c);
+                        c.GameObject.RemoveComponent(c);
+                        break;
+                }
+            }
+        }
+
+        Scenes.SwitchIfPending();
+    }
+}

@@ -1,0 +1,64 @@
+namespace Mergefront.Engine.Core;
+
+/// <summary>A named set of root objects; loading another scene destroys them all.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public GameObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            var hit = FindIn(r, name);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go))
+        {
+            roots.Add(go);
+        }
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.ActiveInHierarchy || !go.IsAlive)
+        {
+            return null;
+        }
+
+        if (go.Name == name)
+        {
+            return go;
+        }
+
+        foreach (var c in go.Transform.Children)
+        {
+            var hit = FindIn(c.GameObject, name);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+}

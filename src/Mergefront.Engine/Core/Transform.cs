@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Mergefront.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a game object relative to its parent. The world is
+/// left-handed: x to the Right, y Up, z Forward (away from a camera with identity Rotation).
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+    }
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPositionValue;
+        set => localPositionValue = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotationValue;
+        set => localRotationValue = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScaleValue;
+        set => localScaleValue = value;
+    }
+
+    /// <summary>Local Rotation as Euler angles in degrees (applied z, then x, then y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(LocalRotation);
+        set => LocalRotation = MathUtil.Euler(value.X, value.Y, value.Z);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? LocalRotation : Quaternion.Normalize(LocalRotation * Parent.Rotation);
+        set => LocalRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(value * Quaternion.Inverse(Parent.Rotation));
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.Euler(value.X, value.Y, value.Z);
+    }
+
+    /// <summary>Scale of the whole chain, ignoring skew.</summary>
+    public Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    /// <summary>Row-vector matrix: <c>Vector3.Transform(local, LocalToWorld)</c> gives world.</summary>
+    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    public Transform Root => Parent == null ? this : Parent.Root;
+
+    /// <summary>Re-parents; by default the world position, rotation and scale are kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == Parent)
+        {
+            return;
+        }
+
+        for (var p = newParent; p != null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
+            }
+        }
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        bool wasActive = GameObject.ActiveInHierarchy;
+
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+        }
+        else
+        {
+            GameObject.Scene?.RemoveRoot(GameObject);
+        }
+
+        Parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            GameObject.MoveToScene(newParent.GameObject.Scene);
+        }
+        else
+        {
+            GameObject.Scene?.AddRoot(GameObject);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(
+                ps.X == 0 ? worldScale.X : worldScale.X / ps.X,
+                ps.Y == 0 ? worldScale.Y : worldScale.Y / ps.Y,
+                ps.Z == 0 ? worldScale.Z : worldScale.Z / ps.Z);
+        }
+
+        GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.Name == childName)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public void LookAt(Vector3 worldTarget) => Rotation = MathUtil.LookRotation(worldTarget - Position, Vector3.UnitY);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    internal void DetachForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+}

@@ -1,0 +1,96 @@
+using Serilog;
+using Serilog.Events;
+
+namespace Mergefront.Engine.Diagnostics;
+
+/// <summary>
+/// The platform log. Hosts call <see cref="Configure"/> once; until then lines go nowhere,
+/// which keeps tests quiet. Tests that check a log line use <see cref="Captured"/>.
+/// </summary>
+public static class Log
+{
+    private static ILogger logger = Serilog.Core.Logger.None;
+    private static readonly object captureLock = new();
+    private static List<string>? captured;
+
+    public static void Configure(string? logFile, bool console, LogEventLevel minimum = LogEventLevel.Information)
+    {
+        var config = new LoggerConfiguration().MinimumLevel.Is(minimum);
+        if (console)
+        {
+            config = config.WriteTo.Console(
+                outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}{Exception}",
+                standardErrorFromLevel: LogEventLevel.Warning);
+        }
+
+        if (logFile != null)
+        {
+            config = config.WriteTo.File(
+                logFile,
+                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}",
+                fileSizeLimitBytes: 4 * 1024 * 1024,
+                rollOnFileSizeLimit: true,
+                retainedFileCountLimit: 3);
+        }
+
+        var old = logger as IDisposable;
+        logger = config.CreateLogger();
+        old?.Dispose();
+    }
+
+    /// <summary>Starts keeping every line in memory (tests read them back).</summary>
+    public static IReadOnlyList<string> Captured
+    {
+        get
+        {
+            lock (captureLock)
+            {
+                return captured?.ToList() ?? [];
+            }
+        }
+    }
+
+    public static void StartCapture()
+    {
+        lock (captureLock)
+        {
+            captured = [];
+        }
+    }
+
+    public static void StopCapture()
+    {
+        lock (captureLock)
+        {
+            captured = null;
+        }
+    }
+
+    public static void Flush()
+    {
+        if (logger is IDisposable d)
+        {
+            d.Dispose();
+            logger = Serilog.Core.Logger.None;
+        }
+    }
+
+    public static void Debug(string message) => Write(LogEventLevel.Debug, message, null);
+
+    public static void Info(string message) => Write(LogEventLevel.Information, message, null);
+
+    public static void Warn(string message) => Write(LogEventLevel.Warning, message, null);
+
+    public static void Error(string message, Exception? exception = null) => Write(LogEventLevel.Error, message, exception);
+
+    private static void Write(LogEventLevel level, string message, Exception? exception)
+    {
+        lock (captureLock)
+        {
+            captured?.Add($"{level}: {message}");
+        }
+
+        // Messages are plain text, never templates: braces in a value must not be parsed.
+        logger.Write(level, exception, "{Message:l}", message);
+    }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Mergefront.Engine.Input;
+
+/// <summary>What an input source reports for one frame: the raw state, not edges.</summary>
+public readonly record struct InputState(Vector2 Pointer, bool PointerHeld, bool EscapeDown, bool Focused = true)
+{
+    public static InputState Idle(Vector2 pointer) => new(pointer, false, false, true);
+}

@@ -1,0 +1,7 @@
+namespace Mergefront.Engine.Net;
+
+public enum Reachability
+{
+    NotReachable,
+    ReachableViaLocalArea,
+}

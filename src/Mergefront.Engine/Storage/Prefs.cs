@@ -1,0 +1,21 @@
+using Mergefront.Engine.Core;
+
+namespace Mergefront.Engine.Storage;
+
+/// <summary>The current runtime's preference store.</summary>
+public static class Prefs
+{
+    public static int GetInt(string key, int defaultValue = 0) => Runtime.Current.Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Runtime.Current.Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Runtime.Current.Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Runtime.Current.Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Runtime.Current.Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Runtime.Current.Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Runtime.Current.Store.HasKey(key);
+}

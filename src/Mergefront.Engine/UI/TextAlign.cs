@@ -1,0 +1,8 @@
+namespace Mergefront.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
