@@ -1,0 +1,27 @@
+using System.Numerics;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Rendering;
+using Mergefront.Engine.UI;
+
+namespace Mergefront.Game.content;
+
+/// <summary>The opening scene: the game's title over a plain backdrop.</summary>
+public static class SplashScene
+{
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().Background = new Color(28, 36, 64);
+        camera.Transform.Position = new Vector3(0, 1, -5);
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+
+        var title = canvasObject.CreateChild("Title");
+        title.AddComponent<RectTransform>().Anchor(0.5f, 0.4f).Place(0, 0, 480, 120);
+        var text = title.AddComponent<Text>();
+        text.Value = "MERGEFRONT";
+        text.FontSize = 72;
+        text.Color = new Color(255, 214, 90);
+    }
+}
