@@ -190,6 +190,17 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Objects die with their runtime, so a stale reference held elsewhere reads as gone.
+        foreach (var root in Scenes.ActiveScene.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        foreach (var root in Scenes.Survivors.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
         Store.Dispose();
         if (current == this)
         {

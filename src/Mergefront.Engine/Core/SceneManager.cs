@@ -65,9 +65,14 @@ public sealed class SceneManager
 
         string name = pending;
         pending = null;
-        foreach (var root in ActiveScene.Roots.ToArray())
+        // OnDestroy handlers may create objects in the dying scene; they go too.
+        while (ActiveScene.Roots.Count > 0)
         {
-            runtime.DestroyNow(root);
+            foreach (var root in ActiveScene.Roots.ToArray())
+            {
+                runtime.DestroyNow(root);
+                ActiveScene.RemoveRoot(root);
+            }
         }
 
         ActiveScene = new Scene(name);

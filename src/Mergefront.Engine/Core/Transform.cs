@@ -71,8 +71,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : Quaternion.Normalize(LocalRotation * Parent.Rotation);
-        set => LocalRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(value * Quaternion.Inverse(Parent.Rotation));
+        // q1 * q2 turns by q2 first: the local turn applies first, then the parent's, as in LocalToWorld.
+        get => Parent == null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        set => LocalRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
     public Vector3 EulerAngles

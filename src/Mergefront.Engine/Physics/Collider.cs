@@ -3,7 +3,11 @@ using Mergefront.Engine.Core;
 
 namespace Mergefront.Engine.Physics;
 
-/// <summary>A volume that reports overlaps (trigger) or contacts (solid) and can be hit by rays.</summary>
+/// <summary>
+/// A volume that reports overlaps (trigger) or contacts (solid) and can be hit by rays. It takes
+/// part while it is enabled on an active object: it joins the world on enable and leaves it on
+/// disable, dropping its pairs without exit callbacks.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
@@ -13,6 +17,11 @@ public abstract class Collider : Component
 
     /// <summary>World-aligned bounds of the volume now.</summary>
     public abstract (Vector3 Min, Vector3 Max) WorldBounds { get; }
+
+    /// <summary>Registration number in its world: orders pairs and ties between equal hits.</summary>
+    internal int PhysicsId { get; set; }
+
+    internal bool Registered { get; set; }
 
     protected internal override void OnEnable() => GameObject.Runtime.Physics.Register(this);
 

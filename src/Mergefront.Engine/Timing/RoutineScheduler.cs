@@ -55,6 +55,22 @@ public sealed class RoutineScheduler
             }
         }
 
+        // A routine waiting for one that ended later in this pass resumes now, not a frame late.
+        bool resumed = true;
+        while (resumed)
+        {
+            resumed = false;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (r.IsRunning && r.WaitingFor is { IsRunning: false } && r.Owner.IsAlive)
+                {
+                    Advance(r);
+                    resumed = true;
+                }
+            }
+        }
+
         running.RemoveAll(r => !r.IsRunning);
     }
 
@@ -113,6 +129,8 @@ public sealed class RoutineScheduler
                 case Wait.ConditionWait c:
                     r.ResumeWhen = c.Condition;
                     return;
+                case Routine { IsRunning: false }:
+                    continue;
                 case Routine other:
                     r.WaitingFor = other;
                     return;

@@ -1,0 +1,3 @@
+namespace Mergefront.Engine.Animation;
+
+public readonly record struct AnimatorCondition(string Parameter, ConditionKind Kind);

@@ -1,0 +1,5 @@
+namespace Mergefront.Engine.Tests.Physics;
+
+public sealed class UnitProbe : Probe
+{
+}
