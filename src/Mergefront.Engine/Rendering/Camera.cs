@@ -107,12 +107,41 @@ public sealed class Camera : Component
     {
         foreach (var root in scene.Roots)
         {
-            foreach (var cam in root.GetComponentsInChildren<Camera>(false))
+            var hit = FindCamera(root, taggedOnly);
+            if (hit != null)
             {
-                if (cam.IsActiveAndEnabled && (!taggedOnly || cam.GameObject.Tag == MainCameraTag))
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    // Walks without allocating: this runs several times a frame.
+    private static Camera? FindCamera(GameObject go, bool taggedOnly)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (!taggedOnly || go.Tag == MainCameraTag)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is Camera cam && cam.IsActiveAndEnabled)
                 {
                     return cam;
                 }
+            }
+        }
+
+        foreach (var child in go.Transform.Children)
+        {
+            var hit = FindCamera(child.GameObject, taggedOnly);
+            if (hit != null)
+            {
+                return hit;
             }
         }
 

@@ -14,6 +14,8 @@ public sealed class UiSystem
 {
     private readonly Runtime runtime;
     private readonly List<UiElement> elements = [];
+    private readonly List<Canvas> canvases = [];
+    private readonly List<float> depths = [];
     private Button? pressed;
 
     internal UiSystem(Runtime runtime)
@@ -69,7 +71,7 @@ public sealed class UiSystem
     public void Layout()
     {
         elements.Clear();
-        var canvases = new List<Canvas>();
+        canvases.Clear();
         Collect(runtime.Scenes.ActiveScene, canvases);
         Collect(runtime.Scenes.Survivors, canvases);
         canvases.Sort((a, b) =>
@@ -82,9 +84,25 @@ public sealed class UiSystem
         var cam = Camera.Main;
         if (cam != null)
         {
-            var worldOnes = canvases.Where(c => c.Mode == CanvasMode.World)
-                .OrderByDescending(c => cam.WorldToScreenPoint(c.Transform.Position).Z).ToList();
-            canvases = worldOnes.Concat(canvases.Where(c => c.Mode == CanvasMode.Screen)).ToList();
+            int worldCount = 0;
+            while (worldCount < canvases.Count && canvases[worldCount].Mode == CanvasMode.World)
+            {
+                worldCount++;
+            }
+
+            depths.Clear();
+            for (int i = 0; i < worldCount; i++)
+            {
+                depths.Add(cam.WorldToScreenPoint(canvases[i].Transform.Position).Z);
+            }
+
+            var keys = depths.ToArray();
+            var items = canvases.GetRange(0, worldCount).ToArray();
+            Array.Sort(keys, items);
+            for (int i = 0; i < worldCount; i++)
+            {
+                canvases[i] = items[worldCount - 1 - i];
+            }
         }
 
         foreach (var canvas in canvases)
