@@ -23,5 +23,14 @@ public static class SplashScene
         text.Value = "MERGEFRONT";
         text.FontSize = 72;
         text.Color = new Color(255, 214, 90);
+
+        var tagline = canvasObject.CreateChild("Tagline");
+        tagline.AddComponent<RectTransform>().Anchor(0.5f, 0.48f).Place(0, 0, 480, 50);
+        var line = tagline.AddComponent<Text>();
+        line.Value = "merge heroes, win the field";
+        line.FontSize = 28;
+        line.Color = new Color(200, 210, 240);
+
+        new GameObject("SplashControl").AddComponent<board.SplashControl>();
     }
 }

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.Timing;
+using Mergefront.Game.combat;
+using Mergefront.Game.merge;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.board;
+
+// The cells, the saved heroes and the placement of new heroes.
+public sealed partial class CreateGridPlayer
+{
+    /// <summary>Heroes stand this high in the world.</summary>
+    public const float HeroHeight = 0.77f;
+
+    private const float RowStep = 0.33333334f;
+
+    private static readonly int[] FreeCellColumns = [2, 1, 3, 0, 4];
+
+    public EntityInfoPlayer? GetInfoPlayerFromList(int column, int row)
+    {
+        foreach (var info in listInfoPlayer)
+        {
+            if (info.indexColumn == column && info.indexRow == row)
+            {
+                return info;
+            }
+        }
+
+        return null;
+    }
+
+    public EntityPosPlayer? GetPosPlayerCreate()
+    {
+        foreach (var cell in listPosContainerPlayer)
+        {
+            if (!CheckPosExistInListInfoPlayer(cell))
+            {
+                return cell;
+            }
+        }
+
+        return null;
+    }
+
+    public void CreateSuccessPlayerNear(EntityPosPlayer? cell) => PlaceHero(cell, TYPE_PLAYER.ATK_NEAR, 0);
+
+    public void CreateSuccessPlayerFar(EntityPosPlayer? cell)
+    {
+        if (PlaceHero(cell, TYPE_PLAYER.ATK_FAR, 0))
+        {
+            FirstUnlockLevelZero(TYPE_PLAYER.ATK_FAR);
+        }
+    }
+
+    public void CreateSuccessPlayerPhep(EntityPosPlayer? cell)
+    {
+        if (PlaceHero(cell, TYPE_PLAYER.ATK_PHEP, 0))
+        {
+            FirstUnlockLevelZero(TYPE_PLAYER.ATK_PHEP);
+        }
+    }
+
+    public void CreateSuccessPlayerFromTypeAndLevel(EntityPosPlayer? cell, TYPE_PLAYER typePlayer, int indexLevel) =>
+        PlaceHero(cell, typePlayer, indexLevel);
+
+    /// <summary>Saves the board in the next frame, from the records as they stand then.</summary>
+    public void SaveInfoPlayer()
+    {
+        MainThread.Post(() => Prefs.SetString(PrefKeys.ListContainerPlayer, BoardText.Encode(listInfoPlayer)));
+    }
+
+    /// <summary>The one way a unit comes to be: create, describe, load, put under the container, list.</summary>
+    public PlayerController? CreateUnit(
+        Template? template,
+        Vector3 position,
+        TYPE_PLAYER typePlayer,
+        int indexLevel,
+        int indexColumn,
+        int indexRow,
+        List<GameObject> list,
+        Action<GameObject, PlayerController>? describe = null)
+    {
+        if (template == null)
+        {
+            Engine.Diagnostics.Log.Warn($"No template for a {typePlayer} unit of level {indexLevel}; nothing was created.");
+            return null;
+        }
+
+        var go = template.Instantiate(position, MathUtil.Euler(0, 180, 0));
+        var unit = go.GetComponent<PlayerController>();
+        if (unit == null)
+        {
+            Engine.Diagnostics.Log.Warn($"The template {template.Name} has no unit component.");
+            Objects.Destroy(go);
+            return null;
+        }
+
+        unit.typePlayer = typePlayer;
+        unit.indexLevel = indexLevel;
+        unit.indexColumn = indexColumn;
+        unit.indexRow = indexRow;
+        describe?.Invoke(go, unit);
+        unit.LoadPlayer();
+        go.Transform.SetParent(ParentListPlayer, true);
+        list.Add(go);
+        return unit;
+    }
+
+    private bool CheckPosExistInListInfoPlayer(EntityPosPlayer cell)
+    {
+        foreach (var info in listInfoPlayer)
+        {
+            if (info.indexColumn == cell.indexColumn && info.indexRow == cell.indexRow)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void BuildFreeCellOrder()
+    {
+        listPosContainerPlayer = [];
+        for (int r = 0; r < 3; r++)
+        {
+            foreach (int c in FreeCellColumns)
+            {
+                listPosContainerPlayer.Add(new EntityPosPlayer(c, r));
+            }
+        }
+    }
+
+    private void ReadSavedBoard() =>
+        listInfoPlayer = BoardText.Parse(Prefs.GetString(PrefKeys.ListContainerPlayer, PrefKeys.ListContainerPlayerDefault));
+
+    private void CreateGrid()
+    {
+        GameGrid = new GameObject[numberColumn, numberRow];
+        for (int c = 0; c < numberColumn; c++)
+        {
+            for (int r = 0; r < numberRow; r++)
+            {
+                if (ObjectGroundGrid == null)
+                {
+                    continue;
+                }
+
+                var cell = ObjectGroundGrid.Instantiate();
+                GameGrid[c, r] = cell;
+                cell.Transform.SetParent(Transform, false);
+                cell.Transform.LocalPosition = new Vector3(0.2f * c, 0, r * RowStep);
+                cell.Name = $"Ground ({c},{r})";
+
+                var record = GetInfoPlayerFromList(c, r);
+                if (record != null)
+                {
+                    var unit = CreateUnit(TemplateFor(record.typePlayer, record.indexLevel), HeroSpot(cell), record.typePlayer, record.indexLevel, c, r, listAllPlayer);
+                    if (unit?.LinkPlayer_Txt != null)
+                    {
+                        unit.LinkPlayer_Txt.Transform.LocalRotation = MathUtil.Euler(11.2f, 180, 0);
+                    }
+                }
+
+                var item = cell.GetComponent<ItemGridControl>();
+                if (item != null)
+                {
+                    item.Index = c + 5 * r;
+                    item.indexColumn = c;
+                    item.indexRow = r;
+                    if (isBonusLevel)
+                    {
+                        foreach (var line in item.listLineChild)
+                        {
+                            line.SetActive(false);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private bool PlaceHero(EntityPosPlayer? cell, TYPE_PLAYER kind, int level)
+    {
+        if (listAllPlayer.Count >= listPosContainerPlayer.Count)
+        {
+            return false;
+        }
+
+        cell ??= GetPosPlayerCreate();
+        if (cell == null)
+        {
+            return false;
+        }
+
+        listInfoPlayer.Add(new EntityInfoPlayer(cell.indexColumn, cell.indexRow, kind, level));
+        SaveInfoPlayer();
+        var spot = CellObject(cell.indexColumn, cell.indexRow) is { } cellObject
+            ? HeroSpot(cellObject)
+            : new Vector3(0, HeroHeight, 0);
+        CreateUnit(TemplateFor(kind, level), spot, kind, level, cell.indexColumn, cell.indexRow, listAllPlayer);
+        return true;
+    }
+
+    private Template? TemplateFor(TYPE_PLAYER kind, int level)
+    {
+        var list = kind switch
+        {
+            TYPE_PLAYER.ATK_FAR => listPlayerFar,
+            TYPE_PLAYER.ATK_PHEP => listPlayerPhep,
+            _ => listPlayerNear,
+        };
+        return level >= 0 && level < list.Length ? list[level] : null;
+    }
+
+    private GameObject? CellObject(int column, int row) =>
+        column >= 0 && row >= 0 && column < GameGrid.GetLength(0) && row < GameGrid.GetLength(1) ? GameGrid[column, row] : null;
+
+    private static Vector3 HeroSpot(GameObject cell)
+    {
+        var p = cell.Transform.Position;
+        return new Vector3(p.X, HeroHeight, p.Z);
+    }
+}

@@ -1,0 +1,31 @@
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.Timing;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.board;
+
+/// <summary>The opening scene: counts application starts and opens the battle after ten seconds.</summary>
+public sealed class SplashControl : Component
+{
+    public const string BattleScene = "GamePlay";
+    public const float SplashSeconds = 10f;
+
+    protected override void Start()
+    {
+        int starts = Prefs.GetInt(PrefKeys.CountOpenAds, 0) + 1;
+        Prefs.SetInt(PrefKeys.CountOpenAds, starts);
+        if (starts >= 2 && Prefs.GetInt(PrefKeys.Tutorial, 0) == 0)
+        {
+            Prefs.SetInt(PrefKeys.Tutorial, 1);
+        }
+
+        StartRoutine(waitLoadGame());
+    }
+
+    private IEnumerator<object?> waitLoadGame()
+    {
+        yield return Wait.Seconds(SplashSeconds);
+        GameObject.Runtime.Scenes.LoadScene(BattleScene);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Mergefront.Game.content.tables;
+
+/// <summary>
+/// Every unit's per-level numbers, in one place for balancing. Index = level. Damage values are
+/// halved when a unit loads, so a close-combat hit deals half the figure here.
+/// Balance: each level is about 2.3 times the one before in hit points and damage, so a merged
+/// hero (hit points × damage about 5.3 times one parent) clearly beats the two it came from
+/// (about 4 times). Level 1 — one close-combat enemy of level 0 — falls to the first-run hero
+/// plus one bought hero.
+/// </summary>
+public static class UnitTables
+{
+    public static readonly float[] HeroScale = [0.14f, 0.153f, 0.166f, 0.18f, 0.193f, 0.206f, 0.22f, 0.233f, 0.246f, 0.26f];
+
+    public static readonly float[] HeroHpNear = [100, 230, 530, 1220, 2800, 6440, 14800, 34000, 78300, 180000];
+
+    public static readonly float[] HeroHpFar = [70, 160, 370, 850, 1960, 4500, 10400, 23800, 54800, 126000];
+
+    public static readonly float[] HeroDamageNear = [40, 92, 212, 487, 1120, 2580, 5930, 13600, 31400, 72100];
+
+    public static readonly float[] HeroDamageFar = [30, 69, 159, 365, 840, 1930, 4450, 10200, 23500, 54100];
+
+    /// <summary>Coins paid per hit on a unit, by the attacker's level.</summary>
+    public static readonly float[] HeroCoinGift = [2, 3, 5, 8, 12, 18, 27, 40, 60, 90];
+
+    /// <summary>Bosses: hit points five times a close-combat hero of their level, hits twice as hard.</summary>
+    public static readonly float[] BossHp = [500, 1150, 2650, 6100, 14000, 32200, 74000, 170000, 392000, 900000];
+
+    public static readonly float[] BossDamage = [80, 184, 424, 974, 2240, 5160, 11860, 27200, 62800, 144200];
+
+    public static readonly float[] BossCoinGift = [6, 9, 15, 24, 36, 54, 81, 120, 180, 270];
+
+    /// <summary>Coin boxes do not fight; they are sturdy piggy banks.</summary>
+    public static readonly float[] BoxHp = [150, 300, 600, 1200, 2400, 4800, 9600, 19200, 38400, 76800];
+
+    public static readonly float[] BoxCoinGift = [10, 15, 25, 40, 60, 90, 135, 200, 300, 450];
+
+    public static readonly float[] BoxScale = [0.32f, 0.34f, 0.36f, 0.38f, 0.4f, 0.42f, 0.44f, 0.46f, 0.48f, 0.5f];
+
+    /// <summary>Bosses keep their template's size; the table exists for completeness.</summary>
+    public static readonly float[] BossScale = [1, 1, 1, 1, 1, 1, 1, 1, 1, 1];
+
+    public static readonly float[] NoDamage = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Mergefront.Engine.Animation;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Physics;
+using Mergefront.Engine.Rendering;
+using Mergefront.Engine.UI;
+using Mergefront.Game.combat;
+using Mergefront.Game.content.models;
+using Mergefront.Game.content.tables;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.content.templates;
+
+/// <summary>The unit templates: thirty heroes, the bosses and the coin box, with their tables.</summary>
+public static class UnitTemplates
+{
+    public static readonly Color HeroBarFill = new(70, 200, 90);
+    public static readonly Color EnemyBarFill = new(230, 60, 50);
+
+    /// <summary>Bosses keep their template's scale: about three level-0 heroes tall.</summary>
+    public const float BossSize = 0.5f;
+
+    public static Template Hero(TYPE_PLAYER kind, int level)
+    {
+        string prefix = kind switch
+        {
+            TYPE_PLAYER.ATK_FAR => "PlayerFar_",
+            TYPE_PLAYER.ATK_PHEP => "PlayerPhep_",
+            _ => "PlayerNear_",
+        };
+        string name = prefix + level.ToString(CultureInfo.InvariantCulture);
+        return new Template(name, () =>
+        {
+            var look = HeroLooks.For(kind, level);
+            var (go, unit) = BuildUnit(name, look, "Player");
+            unit.listScalePlayerByLevel = UnitTables.HeroScale;
+            unit.listHP_PlayerNearByLevel = UnitTables.HeroHpNear;
+            unit.listHP_PlayerFarByLevel = UnitTables.HeroHpFar;
+            unit.listDamageNear_PlayerByLevel = UnitTables.HeroDamageNear;
+            unit.listDamageFar_PlayerByLevel = UnitTables.HeroDamageFar;
+            unit.listCoinGift_PlayerByLevel = UnitTables.HeroCoinGift;
+            return go;
+        });
+    }
+
+    public static Template[] Heroes(TYPE_PLAYER kind) =>
+        Enumerable.Range(0, ConstanceGame.NUMBER_PLAYER).Select(level => Hero(kind, level)).ToArray();
+
+    public static Template Boss(int index)
+    {
+        string name = "Boss_" + index.ToString(CultureInfo.InvariantCulture);
+        return new Template(name, () =>
+        {
+            var look = BossLooks.For(index);
+            var (go, unit) = BuildUnit(name, look, "Enemy");
+            go.Transform.LocalScale = new Vector3(BossSize);
+            unit.isBoss = true;
+            unit.listScalePlayerByLevel = UnitTables.BossScale;
+            unit.listHP_PlayerNearByLevel = UnitTables.BossHp;
+            unit.listHP_PlayerFarByLevel = UnitTables.BossHp;
+            unit.listDamageNear_PlayerByLevel = UnitTables.BossDamage;
+            unit.listDamageFar_PlayerByLevel = UnitTables.BossDamage;
+            unit.listCoinGift_PlayerByLevel = UnitTables.BossCoinGift;
+            unit.listColliderAttackBoss = BossAttackColliders(go, look.Height);
+            return go;
+        });
+    }
+
+    public static Template CoinBox() => new("BoxCoinFarm", () =>
+    {
+        var look = ChestLook.Build();
+        var (go, unit) = BuildUnit("BoxCoinFarm", look, "Enemy");
+        unit.isBoxCoin = true;
+        unit.isEnemy = true;
+        unit.listScalePlayerByLevel = UnitTables.BoxScale;
+        unit.listHP_PlayerNearByLevel = UnitTables.BoxHp;
+        unit.listHP_PlayerFarByLevel = UnitTables.BoxHp;
+        unit.listDamageNear_PlayerByLevel = UnitTables.NoDamage;
+        unit.listDamageFar_PlayerByLevel = UnitTables.NoDamage;
+        unit.listCoinGift_PlayerByLevel = UnitTables.BoxCoinGift;
+        return go;
+    });
+
+    private static (GameObject Root, PlayerController Unit) BuildUnit(string name, UnitLook look, string tag)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        var unit = go.AddComponent<PlayerController>();
+        var lookControl = go.AddComponent<UnitLookControl>();
+        unit.animator = go.AddComponent<Animator>();
+        unit.animator.Controller = UnitAnimations.Controller;
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var body = go.AddComponent<BoxCollider>();
+        body.Size = look.ColliderSize;
+        body.Center = new Vector3(0, look.ColliderSize.Y * 0.5f, 0);
+
+        var model = go.CreateChild("Model");
+        var renderers = new List<MeshRenderer>();
+        foreach (var part in look.Parts)
+        {
+            var partObject = model.CreateChild(part.Name, part.LocalPosition);
+            var r = partObject.AddComponent<MeshRenderer>();
+            r.Model = part.Model;
+            renderers.Add(r);
+        }
+
+        lookControl.renderers = renderers.ToArray();
+        var armR = model.Transform.Find("ArmR")?.GameObject;
+        unit.currentWeapon = armR;
+        if (armR != null)
+        {
+            var hand = armR.CreateChild("RightHandAttack", new Vector3(0, -look.Height * 0.35f, look.Height * 0.15f));
+            var handCollider = hand.AddComponent<BoxCollider>();
+            handCollider.IsTrigger = true;
+            handCollider.Size = new Vector3(0.25f, 0.25f, 0.35f);
+            unit.RightHandAttack = handCollider;
+        }
+
+        float top = look.Height + 0.18f;
+        unit.HP_Player = Bar(go, "HP_Player", top, HeroBarFill);
+        unit.HP_Enemy = Bar(go, "HP_Enemy", top, EnemyBarFill);
+        unit.LinkPlayer_Txt = Label(go, "LinkPlayer_Txt", top + 0.2f, new Color(255, 255, 255), 34);
+        unit.GiftCoin_Txt = Label(go, "GiftCoin_Txt", top + 0.35f, new Color(255, 214, 64), 30);
+        unit.EffectMerge = Effect(go, "EffectMerge", EffectModels.MergeGlow, look.Height * 0.5f);
+        unit.hitDamageEffect = Effect(go, "hitDamageEffect", EffectModels.HitSpark, look.Height * 0.6f);
+        unit.hitChuongEffect = Effect(go, "hitChuongEffect", EffectModels.BlastHit, look.Height * 0.6f);
+        unit.hitMagicEffect = Effect(go, "hitMagicEffect", EffectModels.MagicHit, look.Height * 0.6f);
+        return (go, unit);
+    }
+
+    private static GameObject Bar(GameObject unit, string name, float height, Color fillColor)
+    {
+        var bar = unit.CreateChild(name, new Vector3(0, height, 0));
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.PixelsPerUnit = 111f;
+        bar.AddComponent<RectTransform>().Size = new Vector2(100, 14);
+        var back = bar.AddComponent<Image>();
+        back.Color = new Color(20, 22, 30, 220);
+        back.CornerRadius = 4;
+
+        var fill = bar.CreateChild("Fill");
+        var rt = fill.AddComponent<RectTransform>().Stretch();
+        rt.Size = new Vector2(-4, -4);
+        var img = fill.AddComponent<Image>();
+        img.Color = fillColor;
+        img.CornerRadius = 3;
+        return bar;
+    }
+
+    private static Text Label(GameObject unit, string name, float height, Color color, float size)
+    {
+        var label = unit.CreateChild(name, new Vector3(0, height, 0));
+        var canvas = label.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.PixelsPerUnit = 111f;
+        label.AddComponent<RectTransform>().Size = new Vector2(160, 40);
+        var text = label.AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = color;
+        label.SetActive(false);
+        return text;
+    }
+
+    private static GameObject Effect(GameObject unit, string name, Model model, float height)
+    {
+        var effect = unit.CreateChild(name, new Vector3(0, height, 0));
+        effect.AddComponent<MeshRenderer>().Model = model;
+        effect.SetActive(false);
+        return effect;
+    }
+
+    private static GameObject[] BossAttackColliders(GameObject boss, float height)
+    {
+        var armR = boss.Transform.Find("Model")?.Find("ArmR")?.GameObject;
+        var holder = (armR ?? boss).CreateChild("AttackCollider", new Vector3(0, -height * 0.35f, height * 0.2f));
+        var c = holder.AddComponent<BoxCollider>();
+        c.IsTrigger = true;
+        c.Size = new Vector3(0.4f, 0.4f, 0.5f);
+        holder.SetActive(false);
+        return [holder];
+    }
+}

@@ -1,0 +1,14 @@
+using Mergefront.Engine.Core;
+
+namespace Mergefront.Game.merge;
+
+/// <summary>The scene's drag controller; here it publishes itself and the panels it shares with the board.</summary>
+public sealed class DragPlayer : Component
+{
+    public static DragPlayer? instance;
+
+    public GameObject? UnlockedPlayerPanel;
+    public GameObject? MainPanel;
+
+    protected override void Start() => instance = this;
+}

@@ -1,0 +1,19 @@
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Storage;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.rewards;
+
+/// <summary>The hero offer panel; here it publishes itself and can reset the offers' video counters.</summary>
+public sealed class IndexLvPlayerIAPPanel : Component
+{
+    public static IndexLvPlayerIAPPanel? instance;
+
+    protected override void Start() => instance = this;
+
+    public void ResetInfoClampVideo()
+    {
+        Prefs.SetInt(PrefKeys.CountVideoAdsIAP_Near, 0);
+        Prefs.SetInt(PrefKeys.CountVideoAdsIAP_Far, 0);
+    }
+}

@@ -1,0 +1,31 @@
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
+
+namespace Mergefront.Game.services;
+
+/// <summary>
+/// The gateway to rewarded videos. Offering Parts write the reward kind they want, then ask for
+/// a video by placement name; without a manager in the game the offer does nothing.
+/// </summary>
+public sealed class MediationManager : Component
+{
+    public static MediationManager? instance;
+
+    public string appKey = "";
+    public TYPEREWARDVIDEO currentTYPEREWARDVIDEO = TYPEREWARDVIDEO.NONE;
+    public bool bannerAdsAvailable;
+
+    /// <summary>The one way to offer a video: pending kind first, then the request.</summary>
+    public static void OfferVideo(TYPEREWARDVIDEO kind, string placement)
+    {
+        if (!Objects.Exists(instance))
+        {
+            return;
+        }
+
+        instance!.currentTYPEREWARDVIDEO = kind;
+        instance.ShowRewardedAd(placement);
+    }
+
+    public void ShowRewardedAd(string placement) => Log.Info($"A rewarded video was asked for ({placement}).");
+}

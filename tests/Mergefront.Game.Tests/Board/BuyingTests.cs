@@ -1,0 +1,154 @@
+using Mergefront.Engine.Storage;
+using Mergefront.Game.merge;
+using Mergefront.Game.rewards;
+using Mergefront.Game.state;
+using Mergefront.Game.Tests.Support;
+
+namespace Mergefront.Game.Tests.Board;
+
+[Collection("Runtime")]
+public sealed class BuyingTests
+{
+    private static MemoryPreferenceStore Rich(long coins, string board = "2,0,near,0")
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstGame", 1);
+        store.SetString("mCoin", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.SetString("ListContainerPlayer", board);
+        store.SetString("ListUnlockedPlayerNear", "0");
+        store.SetString("ListUnlockedPlayerFar", "0");
+        store.SetInt("Tutorial", 1);
+        return store;
+    }
+
+    [Fact]
+    public void Five_purchases_fill_the_free_cells_centre_first_then_outwards()
+    {
+        using var game = new GameHarness(Rich(1000)).StartBattle();
+        for (int i = 0; i < 5; i++)
+        {
+            game.BuyNear();
+        }
+
+        game.Frames(1);
+        var cells = game.Board.listInfoPlayer.Skip(1).Select(r => (r.indexColumn, r.indexRow));
+        Assert.Equal(new[] { (1, 0), (3, 0), (0, 0), (4, 0), (2, 1) }, cells);
+        Assert.Equal(6, game.Heroes.Count);
+        Assert.Equal(750, game.Board.coinGame);
+        Assert.Equal("750", game.Store.GetString("mCoin", ""));
+        Assert.Equal("2,0,near,0_1,0,near,0_3,0,near,0_0,0,near,0_4,0,near,0_2,1,near,0", game.SavedBoard);
+    }
+
+    [Fact]
+    public void A_freed_row_zero_cell_is_taken_before_row_one()
+    {
+        using var game = new GameHarness(Rich(1000, "2,0,near,0_1,0,near,0_3,0,near,0_0,0,near,0_4,0,near,0_2,1,near,0")).StartBattle();
+        var record = game.Board.GetInfoPlayerFromList(3, 0)!;
+        game.Board.listInfoPlayer.Remove(record);
+        var hero = game.Board.listAllPlayer.First(h => h.GetComponent<combat.PlayerController>()!.indexColumn == 3);
+        game.Board.listAllPlayer.Remove(hero);
+
+        game.BuyFar();
+        Assert.Equal((3, 0, TYPE_PLAYER.ATK_FAR), (game.Board.listInfoPlayer[^1].indexColumn, game.Board.listInfoPlayer[^1].indexRow, game.Board.listInfoPlayer[^1].typePlayer));
+    }
+
+    [Fact]
+    public void A_full_board_buys_nothing_and_offers_no_video()
+    {
+        string full = string.Join("_", Enumerable.Range(0, 15).Select(i => $"{i % 5},{i / 5},near,0"));
+        using var game = new GameHarness(Rich(1000, full)).StartBattle();
+        game.Store.SetInt("CountVideoAdsPlayer", 0);
+        game.BuyNear();
+        game.BuyFar();
+        game.BuyMagic();
+        game.Frames(1);
+        Assert.Equal(15, game.Heroes.Count);
+        Assert.Equal(1000, game.Board.coinGame);
+        Assert.Equal(0, game.Store.GetInt("CountVideoAdsPlayer", 0));
+    }
+
+    [Fact]
+    public void A_balance_exactly_equal_to_the_price_buys_and_then_every_button_offers_a_video()
+    {
+        using var game = new GameHarness(Rich(50)).StartBattle();
+        game.BuyFar();
+        Assert.Equal(0, game.Board.coinGame);
+        Assert.Equal(2, game.Heroes.Count);
+        Assert.All(game.Board.listObjVideoAdsPlayer, m => Assert.True(m.ActiveSelf));
+        Assert.All(game.Board.listCoinBuyPlayer, l => Assert.False(l.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("BtnBuy_ATK_NEAR", 1)]
+    [InlineData("BtnBuy_ATK_FAR", 1)]
+    [InlineData("BtnBuy_ATK_PHEP", 0)]
+    public void A_short_balance_counts_a_video_request_for_close_combat_and_ranged_only(string button, int counted)
+    {
+        using var game = new GameHarness(Rich(49)).StartBattle();
+        game.Tap(button);
+        Assert.Equal(counted, game.Store.GetInt("CountVideoAdsPlayer", 0));
+        Assert.Single(game.Heroes);
+        Assert.Equal(49, game.Board.coinGame);
+    }
+
+    [Fact]
+    public void The_first_magic_hero_opens_the_unlocked_hero_panel_once()
+    {
+        using var game = new GameHarness(Rich(1000)).StartBattle();
+        var panel = DragPlayer.instance!.UnlockedPlayerPanel!;
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(50f, game.Store.GetFloat("CurrentCoinBuyPhep", 50f));
+
+        game.BuyMagic();
+        Assert.True(panel.ActiveSelf);
+        Assert.False(game.Board.MainPanel!.ActiveSelf);
+        var control = panel.GetComponent<UnlockedPlayerControl>()!;
+        Assert.Equal((TYPE_PLAYER.ATK_PHEP, 0), (control.typePlayer, control.indexLevel));
+        Assert.Equal("0", game.Store.GetString("ListUnlockedPlayerPhep", ""));
+
+        game.Tap("BtnClose");
+        Assert.False(panel.ActiveSelf);
+        Assert.True(game.Board.MainPanel!.ActiveSelf);
+
+        game.BuyMagic();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("0", game.Store.GetString("ListUnlockedPlayerPhep", ""));
+        Assert.Equal(3, game.Heroes.Count);
+    }
+
+    [Fact]
+    public void Hero_offers_show_the_latest_level_once_four_are_unlocked_and_reset_their_counters_on_change()
+    {
+        var store = Rich(0);
+        store.SetString("ListUnlockedPlayerNear", "0,1,2,3");
+        using var game = new GameHarness(store).StartBattle();
+        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.True(o.ActiveSelf));
+        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.Equal(3, o.GetComponent<BtnIndexPlayerIAP>()!.indexLevel));
+        Assert.Equal(3, store.GetInt("indexLevelIAP", 0));
+
+        new Engine.Core.GameObject("Offer Panel").AddComponent<IndexLvPlayerIAPPanel>();
+        game.Frames(1);
+        store.SetInt("countVideoAdsIAP_Near", 1);
+        store.SetInt("countVideoAdsIAP_Far", 1);
+
+        // Refreshing at the same level keeps the counters.
+        game.Board.CheckIndexLevelPlayerIAP();
+        Assert.Equal(1, store.GetInt("countVideoAdsIAP_Near", 0));
+
+        game.Board.listUnlockedPlayerFar.AddRange([1, 2, 3, 4]);
+        game.Board.CheckIndexLevelPlayerIAP();
+        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.Equal(4, o.GetComponent<BtnIndexPlayerIAP>()!.indexLevel));
+        Assert.Equal(4, store.GetInt("indexLevelIAP", 0));
+        Assert.Equal((0, 0), (store.GetInt("countVideoAdsIAP_Near", 9), store.GetInt("countVideoAdsIAP_Far", 9)));
+    }
+
+    [Fact]
+    public void Hero_offers_stay_hidden_while_both_lists_hold_fewer_than_four_levels()
+    {
+        var store = Rich(0);
+        store.SetString("ListUnlockedPlayerNear", "0,1,2");
+        store.SetString("ListUnlockedPlayerFar", "0,1,2");
+        using var game = new GameHarness(store).StartBattle();
+        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.False(o.ActiveSelf));
+    }
+}
