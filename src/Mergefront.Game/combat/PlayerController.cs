@@ -126,6 +126,7 @@ public sealed partial class PlayerController : Component
         {
             float s = Entry(listScalePlayerByLevel, nameof(listScalePlayerByLevel));
             Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
+            GetComponent<UnitLookControl>()?.FitOverlays(s);
         }
 
         GetComponent<UnitLookControl>()?.ApplySide(isEnemy && !isBoxCoin);

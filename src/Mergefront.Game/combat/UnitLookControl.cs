@@ -9,7 +9,13 @@ public sealed class UnitLookControl : Component
     public static readonly Material HeroTeam = new("Team Hero", new Color(52, 120, 235));
     public static readonly Material EnemyTeam = new("Team Enemy", new Color(214, 54, 48));
 
+    /// <summary>The size units are designed at; overlays keep their look relative to it.</summary>
+    public const float BaseScale = 0.2f;
+
     public MeshRenderer[] renderers = [];
+
+    /// <summary>Bars and labels over the unit.</summary>
+    public GameObject[] overlays = [];
 
     public void ApplySide(bool enemy)
     {
@@ -17,6 +23,21 @@ public sealed class UnitLookControl : Component
         foreach (var r in renderers)
         {
             r.Material = team;
+        }
+    }
+
+    /// <summary>Keeps bars and labels readable: they grow only gently with a stronger unit's size.</summary>
+    public void FitOverlays(float unitScale)
+    {
+        if (unitScale <= 0)
+        {
+            return;
+        }
+
+        float k = MathF.Pow(BaseScale / unitScale, 0.75f);
+        foreach (var o in overlays)
+        {
+            o.Transform.LocalScale = new System.Numerics.Vector3(k);
         }
     }
 }

@@ -4,21 +4,13 @@ using Mergefront.Engine.Audio;
 namespace Mergefront.Game.content.audio;
 
 /// <summary>
-/// Sound shaping beyond the engine's tones: steady oscillators, filters, plucked strings and
+/// Sound shaping for the cues: notes, steady oscillators, filters, plucked strings and
 /// layering at offsets. Every function returns a new buffer at <see cref="Synth.Rate"/>.
-/// The sample loops are compiled fully optimised from the first call: they run once, at
-/// start-up, where unoptimised first-tier code would cost several times as long.
+/// The loops run once, at start-up, so they avoid per-sample work that adds up over some
+/// twenty seconds of sound (float-to-int conversions, per-sample filter coefficients).
 /// </summary>
 public static class Dsp
 {
-    private static float Shape(Synth.Wave wave, float p) => wave switch
-    {
-        Synth.Wave.Square => p < 0.5f ? 1 : -1,
-        Synth.Wave.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
-        Synth.Wave.Saw => 2 * p - 1,
-        _ => MathF.Sin(2 * MathF.PI * p),
-    };
-
     // Gliding filters recompute their coefficients this often: smooth to the ear, far cheaper.
     private const int GlideStep = 16;
 
@@ -28,23 +20,57 @@ public static class Dsp
     public static float[] Osc(float seconds, float hz, Synth.Wave wave, float volume = 0.5f) => Glide(seconds, hz, hz, wave, volume);
 
     /// <summary>A wave gliding linearly in pitch, at constant level; shape it with <see cref="Envelope"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Glide(float seconds, float startHz, float endHz, Synth.Wave wave, float volume = 0.5f)
     {
         var s = new float[Samples(seconds)];
-        double phase = 0;
+        float phase = 0;
+        float step = startHz / Synth.Rate;
+        float stepChange = (endHz - startHz) / Synth.Rate / s.Length;
         for (int i = 0; i < s.Length; i++)
         {
-            float v = Shape(wave, (float)(phase - Math.Floor(phase)));
-            s[i] = v * volume;
-            phase += (startHz + (endHz - startHz) * i / (float)s.Length) / Synth.Rate;
+            s[i] = Shape(wave, phase) * volume;
+            phase += step;
+            if (phase >= 1f)
+            {
+                phase -= 1f;
+            }
+
+            step += stepChange;
         }
 
         return s;
     }
 
+    /// <summary>
+    /// A gliding note with a quick attack and a decay to silence, shaped like
+    /// <see cref="Synth.Tone"/> but with a cheaper curve, for the many notes made at start-up.
+    /// </summary>
+    public static float[] Tone(float seconds, float startHz, float endHz, Synth.Wave wave, float volume = 0.5f, float attack = 0.005f)
+    {
+        var s = Glide(seconds, startHz, endHz, wave, volume);
+        int rise = Samples(attack);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float left = 1 - i / (float)s.Length;
+            s[i] *= i < rise ? i / (float)rise : left * left;
+        }
+
+        return s;
+    }
+
+    /// <summary>Sounds played together from the start, clipped to [-1, 1].</summary>
+    public static float[] Mix(params float[][] sounds)
+    {
+        var layers = new (float[], float)[sounds.Length];
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            layers[i] = (sounds[i], 0f);
+        }
+
+        return Layer(layers);
+    }
+
     /// <summary>Steady waves of the same shape sounding together, made in one pass.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Chord(float seconds, Synth.Wave wave, float volume, params float[] hz)
     {
         var s = new float[Samples(seconds)];
@@ -56,14 +82,16 @@ public static class Dsp
             {
                 s[i] += Shape(wave, p) * volume;
                 p += step;
-                p -= (int)p;
+                if (p >= 1f)
+                {
+                    p -= 1f;
+                }
             }
         }
 
         return s;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Noise(float seconds, int seed, float volume = 0.5f)
     {
         var rng = new Random(seed);
@@ -77,7 +105,6 @@ public static class Dsp
     }
 
     /// <summary>A one-pole low-pass whose cutoff glides from start to end.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] LowPass(float[] input, float startHz, float endHz)
     {
         var s = new float[input.Length];
@@ -99,7 +126,6 @@ public static class Dsp
     }
 
     /// <summary>A resonant band-pass (unity gain at the peak) whose centre glides from start to end.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] BandPass(float[] input, float startHz, float endHz, float q)
     {
         var s = new float[input.Length];
@@ -130,7 +156,6 @@ public static class Dsp
     }
 
     /// <summary>Linear rise over <paramref name="attack"/> seconds, hold, then a fall over the last <paramref name="release"/> seconds.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Envelope(float[] input, float attack, float release)
     {
         var s = new float[input.Length];
@@ -147,7 +172,6 @@ public static class Dsp
     }
 
     /// <summary>A plucked string (Karplus–Strong): bright at first, mellowing as it rings.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Pluck(float seconds, float hz, float volume, int seed, float damping = 0.996f)
     {
         var rng = new Random(seed);
@@ -170,7 +194,6 @@ public static class Dsp
         return s;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Gain(float[] input, float gain)
     {
         var s = new float[input.Length];
@@ -183,7 +206,6 @@ public static class Dsp
     }
 
     /// <summary>Multiplies by a slow sine: tremolo (depth &lt; 1) or ring modulation (depth 1, fast rate).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Modulate(float[] input, float hz, float depth)
     {
         var s = new float[input.Length];
@@ -197,10 +219,14 @@ public static class Dsp
     }
 
     /// <summary>Layers sounds at start times (seconds), clipped to [-1, 1].</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Layer(params (float[] Sound, float At)[] layers)
     {
-        int n = layers.Max(l => (int)(l.At * Synth.Rate) + l.Sound.Length);
+        int n = 0;
+        foreach (var (sound, at) in layers)
+        {
+            n = Math.Max(n, (int)(at * Synth.Rate) + sound.Length);
+        }
+
         var s = new float[n];
         foreach (var (sound, at) in layers)
         {
@@ -215,7 +241,6 @@ public static class Dsp
     }
 
     /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Normalize(float[] input, float peak)
     {
         float max = 0;
@@ -227,7 +252,6 @@ public static class Dsp
         return max < 1e-6f ? input : Gain(input, peak / max);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Clip(float[] s)
     {
         for (int i = 0; i < s.Length; i++)
@@ -237,4 +261,13 @@ public static class Dsp
 
         return s;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Shape(Synth.Wave wave, float p) => wave switch
+    {
+        Synth.Wave.Square => p < 0.5f ? 1 : -1,
+        Synth.Wave.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
+        Synth.Wave.Saw => 2 * p - 1,
+        _ => MathF.Sin(2 * MathF.PI * p),
+    };
 }

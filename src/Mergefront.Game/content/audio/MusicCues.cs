@@ -1,5 +1,4 @@
-using Mergefront.Engine.Audio;
-using static Mergefront.Engine.Audio.Synth;
+using Wave = Mergefront.Engine.Audio.Synth.Wave;
 
 namespace Mergefront.Game.content.audio;
 
@@ -12,7 +11,7 @@ public static class MusicCues
     private const float C6 = 1046.5f;
 
     public static float[] Click() => Dsp.Layer(
-        (Tone(0.05f, 1500, 900, Wave.Sine, 0.5f, 0.002f), 0),
+        (Dsp.Tone(0.05f, 1500, 900, Wave.Sine, 0.5f, 0.002f), 0),
         (Dsp.Gain(Dsp.LowPass(Dsp.Noise(0.015f, 11), 4000, 1500), 0.4f), 0));
 
     public static float[] Merge() => Dsp.Layer(
@@ -31,26 +30,34 @@ public static class MusicCues
     /// <summary>Four falling notes, the last one sagging, about two seconds.</summary>
     public static float[] Lose()
     {
-        float[] notes = [392f, 370f, 349.2f];
-        var layers = notes.Select((hz, i) => (Sad(0.36f, hz, hz), i * 0.36f)).ToList();
-        layers.Add((Sad(0.9f, 329.6f, 290f), 1.08f));
-        return Dsp.Normalize(Dsp.Layer(layers.ToArray()), 0.75f);
+        return Dsp.Normalize(Dsp.Layer(
+            (Sad(0.36f, 392f, 392f), 0),
+            (Sad(0.36f, 370f, 370f), 0.36f),
+            (Sad(0.36f, 349.2f, 349.2f), 0.72f),
+            (Sad(0.9f, 329.6f, 290f), 1.08f)), 0.75f);
     }
 
-    private static float[] Bell(float seconds, float hz, float volume) => Mix(
-        Tone(seconds, hz, hz, Wave.Sine, volume, 0.003f),
-        Tone(seconds * 0.6f, hz * 2.76f, hz * 2.76f, Wave.Sine, volume * 0.25f, 0.003f));
+    private static float[] Bell(float seconds, float hz, float volume) => Dsp.Mix(
+        Dsp.Tone(seconds, hz, hz, Wave.Sine, volume, 0.003f),
+        Dsp.Tone(seconds * 0.6f, hz * 2.76f, hz * 2.76f, Wave.Sine, volume * 0.25f, 0.003f));
 
     private static float[] Brass(float seconds, params float[] notes)
     {
         // A slightly sharp twin of every note gives the chorus of a section rather than one horn.
-        var tone = Dsp.Chord(seconds, Wave.Saw, 0.4f / MathF.Sqrt(notes.Length), [.. notes, .. notes.Select(hz => hz * 1.004f)]);
+        var voices = new float[notes.Length * 2];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            voices[2 * i] = notes[i];
+            voices[2 * i + 1] = notes[i] * 1.004f;
+        }
+
+        var tone = Dsp.Chord(seconds, Wave.Saw, 0.4f / MathF.Sqrt(notes.Length), voices);
         return Dsp.Envelope(Dsp.LowPass(tone, 3200, 1800), 0.02f, Math.Min(0.3f, seconds * 0.5f));
     }
 
     private static float[] Sad(float seconds, float fromHz, float toHz)
     {
-        var tone = Mix(Tone(seconds, fromHz, toHz, Wave.Triangle, 0.5f, 0.02f), Tone(seconds, fromHz, toHz, Wave.Saw, 0.18f, 0.02f));
+        var tone = Dsp.Mix(Dsp.Tone(seconds, fromHz, toHz, Wave.Triangle, 0.5f, 0.02f), Dsp.Tone(seconds, fromHz, toHz, Wave.Saw, 0.18f, 0.02f));
         return Dsp.Modulate(Dsp.LowPass(tone, 1800, 900), 6f, 0.25f);
     }
 }

@@ -13,17 +13,27 @@ public sealed class SoundCues
     {
         // Each cue is independent pure arithmetic: made side by side, the set takes about as
         // long as its longest cue instead of the sum of all of them.
-        (string Name, Func<float[]> Make)[] recipes =
-        [
+        var recipes = new List<(string Name, Func<float[]> Make)>
+        {
             ("Click", MusicCues.Click), ("Win", MusicCues.Win), ("Lose", MusicCues.Lose), ("Merge", MusicCues.Merge),
             ("Runner", EffectCues.Runner), ("Die", EffectCues.Die), ("Near Attack", EffectCues.NearAttack),
             ("Far Attack", EffectCues.FarAttack), ("Hit", EffectCues.Hit), ("Gun Shot", EffectCues.GunShoot),
             ("Robot", EffectCues.Robot), ("Plane", EffectCues.Plane), ("Freeze", EffectCues.Freeze),
-            .. Enumerable.Range(0, VoiceLevels).Select(l => ("Near Voice " + l, (Func<float[]>)(() => VoiceCues.Near(l)))),
-            .. Enumerable.Range(0, VoiceLevels).Select(l => ("Far Voice " + l, (Func<float[]>)(() => VoiceCues.Far(l)))),
-        ];
-        var clips = new AudioClip[recipes.Length];
-        Parallel.For(0, recipes.Length, i => clips[i] = new AudioClip(recipes[i].Name, Dsp.Clip(recipes[i].Make()), Synth.Rate));
+        };
+        for (int level = 0; level < VoiceLevels; level++)
+        {
+            int l = level;
+            recipes.Add(("Near Voice " + l, () => VoiceCues.Near(l)));
+        }
+
+        for (int level = 0; level < VoiceLevels; level++)
+        {
+            int l = level;
+            recipes.Add(("Far Voice " + l, () => VoiceCues.Far(l)));
+        }
+
+        var clips = new AudioClip[recipes.Count];
+        Parallel.For(0, recipes.Count, i => clips[i] = new AudioClip(recipes[i].Name, Dsp.Clip(recipes[i].Make()), Synth.Rate));
 
         int n = 0;
         Click = clips[n++];

@@ -1,4 +1,4 @@
-using static Mergefront.Engine.Audio.Synth;
+using Wave = Mergefront.Engine.Audio.Synth.Wave;
 
 namespace Mergefront.Game.content.audio;
 
@@ -18,16 +18,16 @@ public static class VoiceCues
     {
         float t = level / 9f;
         float f0 = baseHz * MathF.Pow(2, octaves * t);
-        float length = seconds + 0.02f * level;
-        int voices = 1 + level / 3;
-        var layers = new List<(float[], float)>();
+        float length = seconds + 0.015f * level;
+        int voices = 1 + level / 4;
+        var layers = new (float[], float)[voices];
         for (int v = 0; v < voices; v++)
         {
             float detune = 1 + 0.012f * v * (v % 2 == 0 ? 1 : -1);
-            layers.Add((Dsp.Glide(length, f0 * 1.12f * detune, f0 * 0.88f * detune, Wave.Saw, 0.5f / voices), 0.006f * v));
+            layers[v] = (Dsp.Glide(length, f0 * 1.12f * detune, f0 * 0.88f * detune, Wave.Saw, 0.5f / voices), 0.006f * v);
         }
 
-        var buzz = Dsp.Layer(layers.ToArray());
+        var buzz = Dsp.Layer(layers);
         var vowel = Dsp.Layer(
             (Dsp.BandPass(buzz, formants[0], formants[0] * 0.9f, 5), 0),
             (Dsp.Gain(Dsp.BandPass(buzz, formants[1], formants[1] * 0.95f, 6), 0.7f), 0),

@@ -27,7 +27,7 @@ public static class ArcherLook
             body.Ball(new Vector3(0.03f, 0.2f, 0.115f), new Vector3(0.05f), g.Trim);
         }
 
-        HeroKit.Cape(rig, g, 0.38f);
+        HeroKit.Cape(rig, g, 0.34f);
 
         var head = rig.Head;
         HeroKit.Face(head);

@@ -18,7 +18,7 @@ public static class EnvironmentLooks
     public static readonly Vector2 PlayMin = new(-0.85f, -0.3f);
     public static readonly Vector2 PlayMax = new(0.85f, 3.0f);
 
-    private static readonly Theme[] Themes =
+    private static readonly EnvironmentTheme[] Themes =
     [
         new("Meadow", new Color(106, 168, 78), new Color(150, 205, 245), new Color(255, 246, 225), new Color(120, 130, 140), new Color(70, 130, 70),
             PropModels.Tree, [PropModels.Bush, PropModels.Boulder], PropModels.Fence, PropModels.CastleTower, 1f),
@@ -37,7 +37,7 @@ public static class EnvironmentLooks
     /// <summary>Indices past the last wrap round.</summary>
     public static EnvironmentLook For(int index) => Cache[((index % Count) + Count) % Count].Value;
 
-    private static EnvironmentLook Build(Theme t)
+    private static EnvironmentLook Build(EnvironmentTheme t)
     {
         var rng = new Random(t.Name.Length * 7919);
         var props = new List<EnvironmentProp>();
@@ -68,6 +68,4 @@ public static class EnvironmentLooks
 
         return new EnvironmentLook(t.Name, t.Ground, t.Sky, t.Sun, t.Ambient, props) { Accent = t.Accent };
     }
-
-    private sealed record Theme(string Name, Color Ground, Color Sky, Color Sun, Color Ambient, Color Accent, Model Big, Model[] Small, Model? Edge, Model Tower, float BigScale);
 }

@@ -55,11 +55,12 @@ public static class HeroKit
         }
     }
 
-    public static void Cape(Rig rig, HeroGrade grade, float length = 0.5f)
+    /// <summary>Narrower than the back, so the kind's own colours still show round it from behind.</summary>
+    public static void Cape(Rig rig, HeroGrade grade, float length)
     {
         if (grade.Cape)
         {
-            rig.Body.Team(Primitive.Cube, new Vector3(0, 0.3f - length * 0.5f, -0.125f), new Vector3(0.3f, length, 0.02f), new Vector3(8, 0, 0));
+            rig.Body.Team(Primitive.Cube, new Vector3(0, 0.3f - length * 0.5f, -0.125f), new Vector3(0.24f, length, 0.02f), new Vector3(8, 0, 0));
         }
     }
 

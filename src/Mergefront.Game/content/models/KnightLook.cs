@@ -21,7 +21,7 @@ public static class KnightLook
             body.Box(new Vector3(0, 0.17f, 0.122f), new Vector3(0.07f, 0.07f, 0.02f), g.Trim, new Vector3(0, 0, 45));
         }
 
-        HeroKit.Cape(rig, g);
+        HeroKit.Cape(rig, g, 0.44f);
 
         var head = rig.Head;
         HeroKit.Face(head);

@@ -30,7 +30,7 @@ public static class MageLook
             body.Glow(Primitive.Sphere, new Vector3(0, 0.18f, 0.1f), new Vector3(0.05f), g.Shine);
         }
 
-        HeroKit.Cape(rig, g, 0.56f);
+        HeroKit.Cape(rig, g, 0.4f);
 
         var head = rig.Head;
         HeroKit.Face(head);

@@ -10,7 +10,7 @@ namespace Mergefront.Game.content.tables;
 /// </summary>
 public static class UnitTables
 {
-    public static readonly float[] HeroScale = [0.14f, 0.153f, 0.166f, 0.18f, 0.193f, 0.206f, 0.22f, 0.233f, 0.246f, 0.26f];
+    public static readonly float[] HeroScale = [0.2f, 0.215f, 0.23f, 0.245f, 0.26f, 0.275f, 0.29f, 0.305f, 0.32f, 0.335f];
 
     public static readonly float[] HeroHpNear = [100, 230, 530, 1220, 2800, 6440, 14800, 34000, 78300, 180000];
 

@@ -34,12 +34,7 @@ public static class UnitTemplates
         {
             var look = HeroLooks.For(kind, level);
             var (go, unit) = BuildUnit(name, look, "Player");
-            unit.listScalePlayerByLevel = UnitTables.HeroScale;
-            unit.listHP_PlayerNearByLevel = UnitTables.HeroHpNear;
-            unit.listHP_PlayerFarByLevel = UnitTables.HeroHpFar;
-            unit.listDamageNear_PlayerByLevel = UnitTables.HeroDamageNear;
-            unit.listDamageFar_PlayerByLevel = UnitTables.HeroDamageFar;
-            unit.listCoinGift_PlayerByLevel = UnitTables.HeroCoinGift;
+            SetTables(unit, UnitTables.HeroScale, UnitTables.HeroHpNear, UnitTables.HeroHpFar, UnitTables.HeroDamageNear, UnitTables.HeroDamageFar, UnitTables.HeroCoinGift);
             return go;
         });
     }
@@ -56,12 +51,7 @@ public static class UnitTemplates
             var (go, unit) = BuildUnit(name, look, "Enemy");
             go.Transform.LocalScale = new Vector3(BossSize);
             unit.isBoss = true;
-            unit.listScalePlayerByLevel = UnitTables.BossScale;
-            unit.listHP_PlayerNearByLevel = UnitTables.BossHp;
-            unit.listHP_PlayerFarByLevel = UnitTables.BossHp;
-            unit.listDamageNear_PlayerByLevel = UnitTables.BossDamage;
-            unit.listDamageFar_PlayerByLevel = UnitTables.BossDamage;
-            unit.listCoinGift_PlayerByLevel = UnitTables.BossCoinGift;
+            SetTables(unit, UnitTables.BossScale, UnitTables.BossHp, UnitTables.BossHp, UnitTables.BossDamage, UnitTables.BossDamage, UnitTables.BossCoinGift);
             unit.listColliderAttackBoss = BossAttackColliders(go, look.Height);
             return go;
         });
@@ -73,14 +63,20 @@ public static class UnitTemplates
         var (go, unit) = BuildUnit("BoxCoinFarm", look, "Enemy");
         unit.isBoxCoin = true;
         unit.isEnemy = true;
-        unit.listScalePlayerByLevel = UnitTables.BoxScale;
-        unit.listHP_PlayerNearByLevel = UnitTables.BoxHp;
-        unit.listHP_PlayerFarByLevel = UnitTables.BoxHp;
-        unit.listDamageNear_PlayerByLevel = UnitTables.NoDamage;
-        unit.listDamageFar_PlayerByLevel = UnitTables.NoDamage;
-        unit.listCoinGift_PlayerByLevel = UnitTables.BoxCoinGift;
+        SetTables(unit, UnitTables.BoxScale, UnitTables.BoxHp, UnitTables.BoxHp, UnitTables.NoDamage, UnitTables.NoDamage, UnitTables.BoxCoinGift);
         return go;
     });
+
+    // Instances get their own copies of these arrays when they are created.
+    private static void SetTables(PlayerController unit, float[] scale, float[] hpNear, float[] hpFar, float[] damageNear, float[] damageFar, float[] coinGift)
+    {
+        unit.listScalePlayerByLevel = scale;
+        unit.listHP_PlayerNearByLevel = hpNear;
+        unit.listHP_PlayerFarByLevel = hpFar;
+        unit.listDamageNear_PlayerByLevel = damageNear;
+        unit.listDamageFar_PlayerByLevel = damageFar;
+        unit.listCoinGift_PlayerByLevel = coinGift;
+    }
 
     private static (GameObject Root, PlayerController Unit) BuildUnit(string name, UnitLook look, string tag)
     {
@@ -121,6 +117,7 @@ public static class UnitTemplates
         unit.HP_Enemy = Bar(go, "HP_Enemy", top, EnemyBarFill);
         unit.LinkPlayer_Txt = Label(go, "LinkPlayer_Txt", top + 0.2f, new Color(255, 255, 255), 34);
         unit.GiftCoin_Txt = Label(go, "GiftCoin_Txt", top + 0.35f, new Color(255, 214, 64), 30);
+        lookControl.overlays = [unit.HP_Player, unit.HP_Enemy, unit.LinkPlayer_Txt.GameObject, unit.GiftCoin_Txt.GameObject];
         unit.EffectMerge = Effect(go, "EffectMerge", EffectModels.MergeGlow, look.Height * 0.5f);
         unit.hitDamageEffect = Effect(go, "hitDamageEffect", EffectModels.HitSpark, look.Height * 0.6f);
         unit.hitChuongEffect = Effect(go, "hitChuongEffect", EffectModels.BlastHit, look.Height * 0.6f);
