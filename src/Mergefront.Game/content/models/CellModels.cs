@@ -15,11 +15,11 @@ public static class CellModels
 
     private const float Corner = 0.025f;
 
-    public static readonly Material Normal = new("Cell Ground", new Color(214, 206, 184));
+    public static readonly Material Normal = new("Cell Ground", new Color(74, 100, 146));
 
     public static readonly Material Highlighted = new("Cell Highlight", new Color(255, 238, 140)) { Unlit = true };
 
-    public static readonly Material EnemyGround = new("Cell Enemy Ground", new Color(196, 150, 138));
+    public static readonly Material EnemyGround = new("Cell Enemy Ground", new Color(150, 74, 66));
 
     public static readonly Model Tile = BuildTile();
 

@@ -35,7 +35,8 @@ public static class UnitTables
 
     public static readonly float[] BoxCoinGift = [10, 15, 25, 40, 60, 90, 135, 200, 300, 450];
 
-    public static readonly float[] BoxScale = [0.32f, 0.34f, 0.36f, 0.38f, 0.4f, 0.42f, 0.44f, 0.46f, 0.48f, 0.5f];
+    /// <summary>One size for every box: a box stands above the ground by a fixed amount, so its look is offset for this scale.</summary>
+    public static readonly float[] BoxScale = [0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f];
 
     /// <summary>Bosses keep their template's size; the table exists for completeness.</summary>
     public static readonly float[] BossScale = [1, 1, 1, 1, 1, 1, 1, 1, 1, 1];

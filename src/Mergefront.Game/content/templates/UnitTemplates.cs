@@ -21,6 +21,9 @@ public static class UnitTemplates
     /// <summary>Bosses keep their template's scale: about three level-0 heroes tall.</summary>
     public const float BossSize = 0.5f;
 
+    /// <summary>Top of the battlefield's ground.</summary>
+    public const float GroundTop = 0.76f;
+
     public static Template Hero(TYPE_PLAYER kind, int level)
     {
         string prefix = kind switch
@@ -59,8 +62,11 @@ public static class UnitTemplates
 
     public static Template CoinBox() => new("BoxCoinFarm", () =>
     {
+        // Boxes are placed higher than units (1.24 against 0.77); their look sits on the ground.
         var look = ChestLook.Build();
-        var (go, unit) = BuildUnit("BoxCoinFarm", look, "Enemy");
+        float feet = -(1.24f - GroundTop) / UnitTables.BoxScale[0];
+        var (go, unit) = BuildUnit("BoxCoinFarm", look, "Enemy", feet);
+        unit.animator!.Controller = null; // the unit moves would lift the chest off its offset
         unit.isBoxCoin = true;
         unit.isEnemy = true;
         SetTables(unit, UnitTables.BoxScale, UnitTables.BoxHp, UnitTables.BoxHp, UnitTables.NoDamage, UnitTables.NoDamage, UnitTables.BoxCoinGift);
@@ -78,7 +84,7 @@ public static class UnitTemplates
         unit.listCoinGift_PlayerByLevel = coinGift;
     }
 
-    private static (GameObject Root, PlayerController Unit) BuildUnit(string name, UnitLook look, string tag)
+    private static (GameObject Root, PlayerController Unit) BuildUnit(string name, UnitLook look, string tag, float feet = 0)
     {
         var go = new GameObject(name) { Tag = tag };
         var unit = go.AddComponent<PlayerController>();
@@ -88,9 +94,9 @@ public static class UnitTemplates
         go.AddComponent<Rigidbody>().IsKinematic = true;
         var body = go.AddComponent<BoxCollider>();
         body.Size = look.ColliderSize;
-        body.Center = new Vector3(0, look.ColliderSize.Y * 0.5f, 0);
+        body.Center = new Vector3(0, feet + look.ColliderSize.Y * 0.5f, 0);
 
-        var model = go.CreateChild("Model");
+        var model = go.CreateChild("Model", new Vector3(0, feet, 0));
         var renderers = new List<MeshRenderer>();
         foreach (var part in look.Parts)
         {
@@ -112,16 +118,16 @@ public static class UnitTemplates
             unit.RightHandAttack = handCollider;
         }
 
-        float top = look.Height + 0.18f;
+        float top = feet + look.Height + 0.18f;
         unit.HP_Player = Bar(go, "HP_Player", top, HeroBarFill);
         unit.HP_Enemy = Bar(go, "HP_Enemy", top, EnemyBarFill);
         unit.LinkPlayer_Txt = Label(go, "LinkPlayer_Txt", top + 0.2f, new Color(255, 255, 255), 34);
         unit.GiftCoin_Txt = Label(go, "GiftCoin_Txt", top + 0.35f, new Color(255, 214, 64), 30);
         lookControl.overlays = [unit.HP_Player, unit.HP_Enemy, unit.LinkPlayer_Txt.GameObject, unit.GiftCoin_Txt.GameObject];
-        unit.EffectMerge = Effect(go, "EffectMerge", EffectModels.MergeGlow, look.Height * 0.5f);
-        unit.hitDamageEffect = Effect(go, "hitDamageEffect", EffectModels.HitSpark, look.Height * 0.6f);
-        unit.hitChuongEffect = Effect(go, "hitChuongEffect", EffectModels.BlastHit, look.Height * 0.6f);
-        unit.hitMagicEffect = Effect(go, "hitMagicEffect", EffectModels.MagicHit, look.Height * 0.6f);
+        unit.EffectMerge = Effect(go, "EffectMerge", EffectModels.MergeGlow, feet + look.Height * 0.5f);
+        unit.hitDamageEffect = Effect(go, "hitDamageEffect", EffectModels.HitSpark, feet + look.Height * 0.6f);
+        unit.hitChuongEffect = Effect(go, "hitChuongEffect", EffectModels.BlastHit, feet + look.Height * 0.6f);
+        unit.hitMagicEffect = Effect(go, "hitMagicEffect", EffectModels.MagicHit, feet + look.Height * 0.6f);
         return (go, unit);
     }
 
