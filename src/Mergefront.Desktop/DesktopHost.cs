@@ -1,0 +1,209 @@
+using System.Numerics;
+using Mergefront.Desktop.Replay;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Input;
+using Mergefront.Engine.Storage;
+using Raylib_cs;
+
+namespace Mergefront.Desktop;
+
+/// <summary>
+/// Runs the game: in the window (frames paced by raylib, real time steps) or headless (fixed
+/// 1/60 s steps as fast as possible). Either way a run can be recorded, or replayed from a
+/// recording with the same seed so that it repeats exactly.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const float HeadlessStep = 1f / 60f;
+
+    private readonly HostOptions options;
+    private readonly IPreferenceStore store;
+    private readonly Action<Runtime> start;
+    private volatile bool stopRequested;
+
+    /// <param name="start">Registers the game's scenes and boots the first one.</param>
+    public DesktopHost(HostOptions options, IPreferenceStore store, Action<Runtime> start)
+    {
+        this.options = options;
+        this.store = store;
+        this.start = start;
+    }
+
+    /// <summary>Ends the run after the current frame (signals, Ctrl+C); safe from any thread.</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>
+    /// Runs until the game quits, the window closes, the frame count or the replay runs out.
+    /// A normal end shuts the game down and disposes the store. An exception leaves the store
+    /// open so the caller can still commit it.
+    /// </summary>
+    /// <param name="output">Where the timings go with <see cref="HostOptions.Stats"/>.</param>
+    public int Run(TextWriter output)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        Log.Info($"Starting {(options.Headless ? "headless" : "in a window")} with seed {seed}");
+        if (options.Headless)
+        {
+            return RunHeadless(seed, output);
+        }
+
+        string? oldDirectory = null;
+        RaylibAudioBackend? audio = null;
+        RaylibRenderer? renderer = null;
+        try
+        {
+            if (options.CaptureFolder != null)
+            {
+                // raylib saves F12 captures in the working directory it finds at window start.
+                Directory.CreateDirectory(options.CaptureFolder);
+                oldDirectory = Environment.CurrentDirectory;
+                Environment.CurrentDirectory = options.CaptureFolder;
+            }
+
+            if (!GameWindow.Open())
+            {
+                Log.Error("The game window could not be opened.");
+                return 1;
+            }
+
+            audio = RaylibAudioBackend.TryOpen();
+            renderer = new RaylibRenderer { WaitForGpu = options.Stats };
+            var scripted = new ScriptedInput();
+            IInputSource live = options.Replay != null ? scripted : new RaylibInputSource();
+            var input = new RecordingInputSource(live);
+            var runtime = new Runtime(new RuntimeOptions
+            {
+                Store = store,
+                Input = input,
+                Audio = audio,
+                Renderer = renderer,
+                Seed = seed,
+                Offline = options.Offline,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+            });
+
+            Loop(runtime, seed, input, scripted, audio, window: true);
+            int result = 0;
+            if (options.ScreenshotPath != null)
+            {
+                // Drawn once more from the final state: a presented frame cannot be read back.
+                renderer.Draw(runtime);
+                bool saved = GameWindow.SaveScreen(options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (!saved)
+                {
+                    Log.Error($"The screenshot could not be written to {options.ScreenshotPath}.");
+                    result = 1;
+                }
+            }
+
+            Finish(runtime, output);
+            if (options.Stats)
+            {
+                output.WriteLine($"pictures painted: {renderer.PicturesPainted}");
+            }
+
+            return result;
+        }
+        finally
+        {
+            audio?.Dispose();
+            renderer?.Dispose();
+            GameWindow.Close();
+            if (oldDirectory != null)
+            {
+                Environment.CurrentDirectory = oldDirectory;
+            }
+        }
+    }
+
+    private int RunHeadless(int seed, TextWriter output)
+    {
+        var scripted = new ScriptedInput();
+        var input = new RecordingInputSource(scripted);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Store = store,
+            Input = input,
+            Seed = seed,
+            Offline = options.Offline,
+            ScreenWidth = GameWindow.Width,
+            ScreenHeight = GameWindow.Height,
+        });
+        Loop(runtime, seed, input, scripted, null, window: false);
+        Finish(runtime, output);
+        return 0;
+    }
+
+    private void Loop(Runtime runtime, int seed, RecordingInputSource input, ScriptedInput scripted, RaylibAudioBackend? audio, bool window)
+    {
+        using var recorder = options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed) : null;
+        start(runtime);
+        scripted.Set(InputState.Idle(new Vector2(runtime.ScreenWidth, runtime.ScreenHeight) * 0.5f));
+        int frames = 0;
+        int next = 0;
+        int width = runtime.ScreenWidth;
+        int height = runtime.ScreenHeight;
+        while (!stopRequested && !runtime.QuitRequested && !(options.Frames is int limit && frames >= limit))
+        {
+            if (window && Raylib.WindowShouldClose())
+            {
+                break;
+            }
+
+            float delta;
+            if (options.Replay != null)
+            {
+                if (next >= options.Replay.Count)
+                {
+                    break;
+                }
+
+                var f = options.Replay[next++];
+                delta = f.Delta;
+                scripted.Set(f.Input);
+                if (window && (f.Width != width || f.Height != height))
+                {
+                    Raylib.SetWindowSize(f.Width, f.Height);
+                }
+
+                (width, height) = (f.Width, f.Height);
+            }
+            else if (window)
+            {
+                delta = Raylib.GetFrameTime();
+                (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            else
+            {
+                delta = HeadlessStep;
+            }
+
+            runtime.ScreenWidth = width;
+            runtime.ScreenHeight = height;
+            runtime.Frame(delta);
+            recorder?.Write(new ReplayFrame(delta, input.Last, width, height));
+            frames++;
+            if (window)
+            {
+                Raylib.EndDrawing();
+                audio?.Update();
+            }
+        }
+
+        Log.Info($"Run ended after {frames} frames");
+    }
+
+    private void Finish(Runtime runtime, TextWriter output)
+    {
+        runtime.Shutdown();
+        if (options.Stats)
+        {
+            output.WriteLine(runtime.Stats.Summary());
+        }
+
+        runtime.Dispose();
+    }
+}

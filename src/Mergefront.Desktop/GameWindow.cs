@@ -1,0 +1,80 @@
+using Raylib_cs;
+
+namespace Mergefront.Desktop;
+
+/// <summary>Opens and closes the one game window.</summary>
+public static class GameWindow
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Mergefront";
+
+    /// <summary>Opens the window (only after <see cref="DisplayCheck.HasDisplay"/>); false if it did not open.</summary>
+    public static bool Open()
+    {
+        RaylibLog.Route();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(Width / 4, Height / 4);
+        FitToMonitor();
+        return true;
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Saves what the window shows now as a PNG; false when it could not be written.</summary>
+    public static bool SaveScreen(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok && File.Exists(path);
+    }
+
+    /// <summary>Keeps the portrait window inside screens smaller than it.</summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0)
+        {
+            return;
+        }
+
+        if (mh >= Height && mw >= Width)
+        {
+            return;
+        }
+
+        // Leave room for the title bar and the task bar.
+        float k = 0.92f * Math.Min(mh / (float)Height, mw / (float)Width);
+        Raylib.SetWindowSize((int)(Width * k), (int)(Height * k));
+    }
+}

@@ -1,0 +1,31 @@
+using Mergefront.Desktop.Replay;
+
+namespace Mergefront.Desktop;
+
+/// <summary>How one run of the game is hosted.</summary>
+public sealed class HostOptions
+{
+    public int? Seed { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>No window: fixed time steps, silent audio.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Ends the run after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the window after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    /// <summary>Frames fed back instead of live input and time; the run ends with them.</summary>
+    public IReadOnlyList<ReplayFrame>? Replay { get; init; }
+
+    /// <summary>Prints the frame timings at the end.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Where raylib's own F12 screenshots go instead of the working directory.</summary>
+    public string? CaptureFolder { get; init; }
+}

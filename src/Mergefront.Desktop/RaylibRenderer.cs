@@ -1,0 +1,68 @@
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Rendering;
+using Raylib_cs;
+
+namespace Mergefront.Desktop;
+
+/// <summary>
+/// Turns the engine's drawing model into pixels: the 3D scene through the main camera, then
+/// the interface on top. The frame is left open for the host, which may read it back
+/// (screenshots) before presenting it.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly FontSet fonts;
+    private readonly ModelDrawer models;
+    private readonly PictureCache pictures;
+    private readonly WorldPass world;
+    private readonly UiDrawer ui;
+
+    /// <summary>Needs an open window.</summary>
+    public RaylibRenderer(string? fontDirectory = null)
+    {
+        fonts = new FontSet(fontDirectory ?? FontSet.DefaultDirectory);
+        models = new ModelDrawer();
+        pictures = new PictureCache(fonts, models);
+        world = new WorldPass(models, pictures);
+        ui = new UiDrawer(fonts, pictures);
+    }
+
+    /// <summary>
+    /// Waits for the GPU at the end of each draw so that measured draw times include the
+    /// rasterising (software renderers do it lazily). Only for timing runs.
+    /// </summary>
+    public bool WaitForGpu { get; set; }
+
+    public int PicturesPainted => pictures.Count;
+
+    public void Draw(Runtime runtime)
+    {
+        var camera = Camera.Main;
+        world.Collect(runtime, camera);
+        ui.Prepare(runtime);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground((camera?.Background ?? Mergefront.Engine.Rendering.Color.Black).ToRl());
+        if (camera != null)
+        {
+            world.Draw(camera);
+        }
+
+        // Interface shapes come in either winding (radial fills, mirrored scales).
+        Rlgl.DisableBackfaceCulling();
+        ui.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (WaitForGpu)
+        {
+            GpuSync.Finish();
+        }
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        models.Dispose();
+        fonts.Dispose();
+    }
+}

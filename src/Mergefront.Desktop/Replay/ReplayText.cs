@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Mergefront.Engine.Input;
+
+namespace Mergefront.Desktop.Replay;
+
+/// <summary>
+/// The text form of a recorded run. A header line names the format version and the seed; then
+/// one line per frame: delta, pointer x and y, held, escape, focused (0 or 1), width, height.
+/// Floats are written round-trip exact, so a replay feeds back the very same values.
+/// </summary>
+public static class ReplayText
+{
+    public const string Magic = "mergefront-replay";
+    public const int Version = 1;
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static string Header(int seed) => $"{Magic} {Version} seed={seed.ToString(Inv)}";
+
+    public static string Line(in ReplayFrame f) => string.Join(' ',
+        f.Delta.ToString("R", Inv),
+        f.Input.Pointer.X.ToString("R", Inv),
+        f.Input.Pointer.Y.ToString("R", Inv),
+        Bit(f.Input.PointerHeld),
+        Bit(f.Input.EscapeDown),
+        Bit(f.Input.Focused),
+        f.Width.ToString(Inv),
+        f.Height.ToString(Inv));
+
+    /// <summary>Reads a whole replay, checking every line before the run starts.</summary>
+    public static (int Seed, List<ReplayFrame> Frames) Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"Cannot read the replay file {path}: {e.Message}");
+        }
+
+        if (lines.Length == 0)
+        {
+            throw new ReplayFormatException($"The replay file {path} is empty.");
+        }
+
+        int seed = ParseHeader(path, lines[0]);
+        var frames = new List<ReplayFrame>(lines.Length - 1);
+        for (int i = 1; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0 && i == lines.Length - 1)
+            {
+                break;
+            }
+
+            frames.Add(ParseFrame(path, i + 1, lines[i]));
+        }
+
+        return (seed, frames);
+    }
+
+    private static int ParseHeader(string path, string header)
+    {
+        var parts = header.Split(' ');
+        if (parts.Length != 3 || parts[0] != Magic)
+        {
+            throw new ReplayFormatException($"{path} is not a Mergefront replay (its first line should start with \"{Magic}\").");
+        }
+
+        if (!int.TryParse(parts[1], NumberStyles.Integer, Inv, out int version) || version != Version)
+        {
+            throw new ReplayFormatException($"{path} has replay format version {parts[1]}; this build reads version {Version}.");
+        }
+
+        if (!parts[2].StartsWith("seed=", StringComparison.Ordinal)
+            || !int.TryParse(parts[2].AsSpan(5), NumberStyles.Integer, Inv, out int seed))
+        {
+            throw new ReplayFormatException($"{path}, line 1: the seed is missing or not a number.");
+        }
+
+        return seed;
+    }
+
+    private static ReplayFrame ParseFrame(string path, int lineNumber, string line)
+    {
+        var p = line.Split(' ');
+        if (p.Length != 8)
+        {
+            throw Damaged(path, lineNumber, $"expected 8 values, found {p.Length}");
+        }
+
+        float delta = Float(p[0]);
+        if (delta < 0 || delta > 60)
+        {
+            throw Damaged(path, lineNumber, "the time step is out of range");
+        }
+
+        var input = new InputState(new Vector2(Float(p[1]), Float(p[2])), Bool(p[3]), Bool(p[4]), Bool(p[5]));
+        int w = Int(p[6]);
+        int h = Int(p[7]);
+        if (w <= 0 || h <= 0 || w > 16384 || h > 16384)
+        {
+            throw Damaged(path, lineNumber, "the window size is out of range");
+        }
+
+        return new ReplayFrame(delta, input, w, h);
+
+        float Float(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) && float.IsFinite(v)
+            ? v
+            : throw Damaged(path, lineNumber, $"\"{s}\" is not a number");
+
+        int Int(string s) => int.TryParse(s, NumberStyles.Integer, Inv, out var v)
+            ? v
+            : throw Damaged(path, lineNumber, $"\"{s}\" is not a whole number");
+
+        bool Bool(string s) => s switch
+        {
+            "0" => false,
+            "1" => true,
+            _ => throw Damaged(path, lineNumber, $"\"{s}\" should be 0 or 1"),
+        };
+    }
+
+    private static ReplayFormatException Damaged(string path, int line, string why) =>
+        new($"The replay file {path} is damaged at line {line}: {why}.");
+
+    private static string Bit(bool b) => b ? "1" : "0";
+}

@@ -1,0 +1,48 @@
+namespace Mergefront.Desktop.Storage;
+
+/// <summary>
+/// Moves a database that cannot be read out of the way, with its -wal and -shm, under one
+/// time-stamped name; the pair stays openable by SQLite tools for anyone trying to recover it.
+/// </summary>
+internal static class DamagedFile
+{
+    private static readonly string[] Companions = ["-wal", "-shm"];
+
+    /// <summary>Returns the new path of the database file.</summary>
+    public static string MoveAside(string dbPath, DateTime now)
+    {
+        string target = UniqueTarget(dbPath, now);
+
+        // Companions first: a fresh prefs.db must never meet a stale -wal, which SQLite would
+        // try to replay into it. If a move fails, the damaged file stays and the next start retries.
+        foreach (string suffix in Companions)
+        {
+            if (File.Exists(dbPath + suffix))
+            {
+                File.Move(dbPath + suffix, target + suffix);
+            }
+        }
+
+        if (File.Exists(dbPath))
+        {
+            File.Move(dbPath, target);
+        }
+
+        return target;
+    }
+
+    private static string UniqueTarget(string dbPath, DateTime now)
+    {
+        string stem = $"{dbPath}.damaged-{now:yyyyMMdd-HHmmss}";
+        string candidate = stem;
+        for (int n = 2; Taken(candidate); n++)
+        {
+            candidate = $"{stem}-{n}";
+        }
+
+        return candidate;
+    }
+
+    private static bool Taken(string target) =>
+        File.Exists(target) || Companions.Any(suffix => File.Exists(target + suffix));
+}

@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using Mergefront.Desktop;
+using Mergefront.Desktop.Replay;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Game;
+
+namespace Mergefront;
+
+/// <summary>What the command line asked of a game run.</summary>
+public sealed record GameRunRequest(
+    string DataDir,
+    int? Seed,
+    bool Offline,
+    bool Headless,
+    int? Frames,
+    string? Screenshot,
+    string? Record,
+    string? Replay,
+    bool Stats);
+
+/// <summary>Plays the game once: checks, the store, the host, and what happens when it fails.</summary>
+public static class GameRun
+{
+    public const string LogFileName = "mergefront.log";
+
+    public static int Play(GameRunRequest request, TextWriter output, TextWriter error)
+    {
+        if (!request.Headless && !DisplayCheck.HasDisplay())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.Failed;
+        }
+
+        IReadOnlyList<ReplayFrame>? replay = null;
+        int? seed = request.Seed;
+        if (request.Replay != null)
+        {
+            try
+            {
+                var (replaySeed, frames) = ReplayText.Load(request.Replay);
+                if (seed is int s && s != replaySeed)
+                {
+                    error.WriteLine($"--seed {s} differs from the seed {replaySeed} the replay was recorded with.");
+                    return ExitCodes.Failed;
+                }
+
+                seed = replaySeed;
+                replay = frames;
+            }
+            catch (ReplayFormatException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCodes.Failed;
+            }
+        }
+
+        try
+        {
+            Directory.CreateDirectory(request.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The data folder {request.DataDir} cannot be used: {e.Message}");
+            return ExitCodes.StoreUnavailable;
+        }
+
+        Log.Configure(Path.Combine(request.DataDir, LogFileName), console: true);
+        try
+        {
+            int code = StoreAccess.TryOpen(request.DataDir, error, out var store);
+            if (store == null)
+            {
+                return code;
+            }
+
+            var host = new DesktopHost(
+                new HostOptions
+                {
+                    Seed = seed,
+                    Offline = request.Offline,
+                    Headless = request.Headless,
+                    Frames = request.Frames,
+                    ScreenshotPath = request.Screenshot,
+                    RecordPath = request.Record,
+                    Replay = replay,
+                    Stats = request.Stats,
+                    CaptureFolder = Path.Combine(request.DataDir, "screenshots"),
+                },
+                store,
+                runtime =>
+                {
+                    GameSetup.Register(runtime);
+                    runtime.Boot(GameSetup.FirstScene);
+                });
+
+            using var interrupt = OnSignal(PosixSignal.SIGINT, host.RequestStop);
+            using var terminate = OnSignal(PosixSignal.SIGTERM, host.RequestStop);
+            try
+            {
+                return host.Run(output);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Mergefront stopped because of an unexpected error: {e.Message}", e);
+                SaveWhatIsThere(store);
+                return ExitCodes.UnexpectedError;
+            }
+            finally
+            {
+                store.Dispose();
+            }
+        }
+        finally
+        {
+            Log.Flush();
+        }
+    }
+
+    private static void SaveWhatIsThere(Engine.Storage.IPreferenceStore store)
+    {
+        try
+        {
+            store.Commit();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The progress could not be saved after the error: {e.Message}");
+        }
+    }
+
+    /// <summary>Ends the run cleanly (progress committed) instead of killing it mid-frame.</summary>
+    private static IDisposable? OnSignal(PosixSignal signal, Action stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                stop();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+}

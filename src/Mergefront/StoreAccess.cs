@@ -1,0 +1,42 @@
+using Mergefront.Desktop.Storage;
+using Mergefront.Engine.Diagnostics;
+
+namespace Mergefront;
+
+/// <summary>Opens the saved progress for any command, turning the known refusals into exit codes.</summary>
+public static class StoreAccess
+{
+    /// <summary>For the support commands: logs to the data folder's file only, keeping their output clean.</summary>
+    public static int TryOpenForTool(string dataDir, TextWriter error, out SqlitePreferenceStore? store)
+    {
+        Log.Configure(Path.Combine(dataDir, GameRun.LogFileName), console: false);
+        return TryOpen(dataDir, error, out store);
+    }
+
+    public static int TryOpen(string dataDir, TextWriter error, out SqlitePreferenceStore? store)
+    {
+        store = null;
+        try
+        {
+            store = SqlitePreferenceStore.Open(dataDir);
+        }
+        catch (StoreLockedException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.StoreLocked;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Log.Error(e.Message, e.InnerException);
+            error.WriteLine(e.Message);
+            return ExitCodes.StoreUnavailable;
+        }
+
+        if (store.DamagedFileMovedTo != null)
+        {
+            error.WriteLine($"The saved progress was damaged and has been moved to {store.DamagedFileMovedTo}; starting with a fresh save.");
+        }
+
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,72 @@
+using Mergefront.Desktop.Storage;
+using Mergefront.Desktop.Tests.Support;
+
+namespace Mergefront.Desktop.Tests.Executable;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void A_headless_run_of_600_frames_ends_normally_and_reports_its_timings()
+    {
+        using var dir = new TempDir();
+        var result = GameProcess.Run("--headless", "--frames", "600", "--stats", "--data-dir", dir.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("frames: 600", result.Stdout);
+        Assert.Contains("peak memory", result.Stdout);
+        Assert.True(File.Exists(Path.Combine(dir.Path, "prefs.db")), "the run saved no progress file");
+        Assert.True(File.Exists(Path.Combine(dir.Path, "mergefront.log")), "the run wrote no log");
+    }
+
+    [SkippableFact]
+    public void A_terminated_run_stops_cleanly_and_keeps_its_progress()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "sends a POSIX signal");
+        using var dir = new TempDir();
+        var run = GameProcess.Start("--headless", "--data-dir", dir.Path);
+        var save = Path.Combine(dir.Path, SqlitePreferenceStore.FileName);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(save) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(500);
+        GameProcess.Signal(run.Process, "TERM");
+        var result = run.Wait(60);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Run ended after", result.Stdout);
+        var prefs = GameProcess.Run("prefs", "--data-dir", dir.Path);
+        Assert.NotEqual("", prefs.Stdout);
+    }
+
+    [Theory]
+    [InlineData("Unrecognized command or argument", "--frobnicate")]
+    [InlineData("--frames must be at least 1", "--frames", "0")]
+    [InlineData("many", "--frames", "many")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("Required argument missing", "prefs", "get")]
+    public void Bad_options_print_the_problem_and_the_usage_and_fail(string problem, params string[] args)
+    {
+        using var dir = new TempDir();
+        var result = GameProcess.Run([.. args, "--data-dir", dir.Path]);
+
+        Assert.True(result.ExitCode != 0, result.ToString());
+        Assert.Contains(problem, result.All);
+        Assert.Contains("Usage:", result.All);
+        Assert.False(File.Exists(Path.Combine(dir.Path, "prefs.db")), "a refused command touched the save");
+    }
+
+    [SkippableFact]
+    public void Without_a_display_the_window_run_says_what_to_do_instead_of_crashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is for Linux");
+        using var dir = new TempDir();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var result = GameProcess.Run(["--data-dir", dir.Path, "--frames", "5"], env, underXvfb: false);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(DisplayCheck.NoDisplayMessage, result.Stderr);
+    }
+}

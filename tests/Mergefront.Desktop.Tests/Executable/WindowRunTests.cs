@@ -1,0 +1,58 @@
+using Mergefront.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Mergefront.Desktop.Tests.Executable;
+
+/// <summary>The real window under a virtual screen (skipped where neither exists).</summary>
+public class WindowRunTests
+{
+    [SkippableFact]
+    public unsafe void A_short_run_saves_a_screenshot_of_a_drawn_frame()
+    {
+        using var dir = new TempDir();
+        var shot = Path.Combine(dir.Path, "pictures", "shot.png");
+        var result = RunWindowed("--data-dir", dir["data"], "--frames", "120", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), result.ToString());
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colors = Raylib.LoadImageColors(image);
+            var counts = new Dictionary<int, int>();
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i++)
+            {
+                var c = colors[i];
+                int key = (c.R << 16) | (c.G << 8) | c.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+
+            Raylib.UnloadImageColors(colors);
+            Assert.True(counts.Count > 32, $"only {counts.Count} distinct colours");
+            Assert.True(counts.Values.Max() < n * 0.98, $"one colour covers {counts.Values.Max() * 100.0 / n:0.0}% of the frame");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void Drawing_lands_where_the_camera_and_the_layout_say()
+    {
+        var result = RunWindowed("check-render");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("render check passed", result.Stdout);
+    }
+
+    private static GameProcess.Result RunWindowed(params string[] args)
+    {
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Skip.If(!OperatingSystem.IsLinux() && !display, "window tests run on Linux or with a display");
+        Skip.If(!GameProcess.CanUseXvfb && !display, "neither a display nor xvfb-run is available");
+        return GameProcess.Run(args, null, underXvfb: GameProcess.CanUseXvfb);
+    }
+}

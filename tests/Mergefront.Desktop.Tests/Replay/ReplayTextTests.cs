@@ -1,0 +1,63 @@
+using System.Numerics;
+using Mergefront.Desktop.Replay;
+using Mergefront.Desktop.Tests.Support;
+using Mergefront.Engine.Input;
+
+namespace Mergefront.Desktop.Tests.Replay;
+
+public class ReplayTextTests
+{
+    [Fact]
+    public void Written_frames_read_back_bit_for_bit()
+    {
+        ReplayFrame[] frames =
+        [
+            new(1f / 60f, new InputState(new Vector2(0.1f, 959.999f), true, false, true), 540, 960),
+            new(0f, new InputState(new Vector2(-3.4028235E+38f, 1e-45f), false, true, false), 1, 16384),
+            new(0.0999999f, InputState.Idle(new Vector2(270, 480)), 800, 600),
+        ];
+        using var dir = new TempDir();
+        var path = dir["run.replay"];
+        using (var w = new ReplayWriter(path, -42))
+        {
+            foreach (var f in frames)
+            {
+                w.Write(f);
+            }
+        }
+
+        var (seed, read) = ReplayText.Load(path);
+
+        Assert.Equal(-42, seed);
+        Assert.Equal(frames, read);
+    }
+
+    [Theory]
+    [InlineData("", "is empty")]
+    [InlineData("hello world\n", "is not a Mergefront replay")]
+    [InlineData("mergefront-replay 9 seed=1\n", "format version 9")]
+    [InlineData("mergefront-replay 1 seed=x\n", "the seed is missing")]
+    [InlineData("mergefront-replay 1 seed=1\n0.016 1 2 0 0 1 540 960\n0.016 1 2 0 0 1 540\n", "damaged at line 3: expected 8 values")]
+    [InlineData("mergefront-replay 1 seed=1\n0.016 1 two 0 0 1 540 960\n", "damaged at line 2: \"two\" is not a number")]
+    [InlineData("mergefront-replay 1 seed=1\n0.016 1 2 yes 0 1 540 960\n", "\"yes\" should be 0 or 1")]
+    [InlineData("mergefront-replay 1 seed=1\nNaN 1 2 0 0 1 540 960\n", "\"NaN\" is not a number")]
+    [InlineData("mergefront-replay 1 seed=1\n-1 1 2 0 0 1 540 960\n", "time step is out of range")]
+    [InlineData("mergefront-replay 1 seed=1\n0.016 1 2 0 0 1 0 960\n", "window size is out of range")]
+    public void A_damaged_file_is_refused_with_where_and_why(string content, string expected)
+    {
+        using var dir = new TempDir();
+        var path = dir["bad.replay"];
+        File.WriteAllText(path, content);
+
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayText.Load(path));
+
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_replay_error_too()
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayText.Load("/nonexistent/run.replay"));
+        Assert.Contains("Cannot read", e.Message);
+    }
+}

@@ -1,0 +1,52 @@
+using Mergefront.Desktop.Storage;
+
+namespace Mergefront.StoreChild;
+
+/// <summary>
+/// A stand-in for the game process that the store tests can kill at any moment.
+/// "loop": commits frame n (and v&lt;n&gt;) then prints n, forever.
+/// "hold": opens the store, prints "ready" and waits until stdin closes.
+/// Exit code 3 with the message on stderr when the data folder is locked.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine("usage: Mergefront.StoreChild <dataDir> [loop|hold]");
+            return 2;
+        }
+
+        try
+        {
+            using var store = SqlitePreferenceStore.Open(args[0]);
+            if (args.Length > 1 && args[1] == "hold")
+            {
+                Console.WriteLine("ready");
+                Console.In.ReadToEnd();
+                return 0;
+            }
+
+            for (int n = store.GetInt("frame", 0) + 1; ; n++)
+            {
+                store.SetInt("frame", n);
+                store.SetInt($"v{n}", n);
+                store.Commit();
+                if (store.PendingCount != 0)
+                {
+                    Console.Error.WriteLine("commit failed");
+                    return 4;
+                }
+
+                // Printed only after the commit returned: every printed n must survive a kill.
+                Console.WriteLine(n);
+            }
+        }
+        catch (StoreLockedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+    }
+}
