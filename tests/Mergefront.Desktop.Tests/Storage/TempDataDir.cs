@@ -1,30 +1,18 @@
+using Mergefront.Desktop.Tests.Support;
+
 namespace Mergefront.Desktop.Tests.Storage;
 
-/// <summary>A fresh data folder per test, removed afterwards.</summary>
+/// <summary>A fresh data folder per test, with the store's own file names.</summary>
 public sealed class TempDataDir : IDisposable
 {
-    public TempDataDir()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "mergefront-store-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    private readonly TempDir dir = new();
 
-    public string Path { get; }
+    public string Path => dir.Path;
 
-    public string Db => System.IO.Path.Combine(Path, "prefs.db");
+    public string Db => dir["prefs.db"];
 
     public string[] DamagedFiles() =>
         Directory.GetFiles(Path, "prefs.db.damaged-*").Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A killed child may still be closing its files; the temp folder is cleaned up by the OS.
-        }
-    }
+    public void Dispose() => dir.Dispose();
 }

@@ -21,6 +21,7 @@ public sealed class TempDir : IDisposable
         }
         catch (IOException)
         {
+            // A killed child may still be closing its files; the OS cleans the temp folder.
         }
     }
 }
