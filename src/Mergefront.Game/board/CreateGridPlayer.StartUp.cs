@@ -16,6 +16,11 @@ public sealed partial class CreateGridPlayer
         }
 
         instance = this;
+        if (Objects.Exists(services.MediationManager.instance))
+        {
+            services.MediationManager.instance!.ShowBanner();
+        }
+
         SetCoins(CoinBalance.Read(), store: false);
 
         if (Prefs.GetInt(PrefKeys.Tutorial, 0) == 0)

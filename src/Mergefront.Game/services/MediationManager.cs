@@ -28,4 +28,7 @@ public sealed class MediationManager : Component
     }
 
     public void ShowRewardedAd(string placement) => Log.Info($"A rewarded video was asked for ({placement}).");
+
+    /// <summary>Asks for the bottom banner; true once one is loaded or on its way.</summary>
+    public bool ShowBanner() => bannerAdsAvailable;
 }
