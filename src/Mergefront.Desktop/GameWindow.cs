@@ -13,6 +13,7 @@ public static class GameWindow
     public static bool Open()
     {
         RaylibLog.Route();
+        NativeHeap.KeepFreedMemory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Mergefront.Engine.Rendering.Color;
@@ -33,6 +34,12 @@ internal sealed unsafe class ModelDrawer : IDisposable
             material.Shader = shader.Shader;
         }
     }
+
+    /// <summary>The shader the parts are drawn with (raylib's default when ours did not compile).</summary>
+    public Shader Shader => material.Shader;
+
+    /// <summary>Gets every instanced call while set.</summary>
+    public DrawRecording? Recording { get; set; }
 
     public void SetLights(Vector3 ambient, Vector3 direction, Vector3 color) => shader.SetLights(ambient, direction, color);
 
@@ -79,6 +86,7 @@ internal sealed unsafe class ModelDrawer : IDisposable
             var map = &material.Maps[(int)MaterialMapIndex.Albedo];
             map->Color = new Raylib_cs.Color(255, 255, 255, 255);
             map->Texture = batch.Texture;
+            Recording?.World.Add(new MeshBatchDraw(meshes[batch.Shape], batch.Texture, batch.Items.AsSpan(0, batch.Count).ToArray(), farFacesFirst));
             if (farFacesFirst)
             {
                 // The view mirrors the left-handed world, so far faces are OpenGL's front ones.

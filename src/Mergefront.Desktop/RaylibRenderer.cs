@@ -1,3 +1,4 @@
+using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
@@ -35,22 +36,29 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public int PicturesPainted => pictures.Count;
 
+    /// <summary>Set to capture what the next frame draws; that frame takes it and sets this back to null.</summary>
+    internal DrawRecording? RecordNext { get; set; }
+
     public void Draw(Runtime runtime)
     {
         var camera = Camera.Main;
         world.Collect(runtime, camera);
         ui.Prepare(runtime);
+        var recording = RecordNext;
+        RecordNext = null;
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground((camera?.Background ?? Mergefront.Engine.Rendering.Color.Black).ToRl());
+        var background = (camera?.Background ?? Mergefront.Engine.Rendering.Color.Black).ToRl();
+        Raylib.ClearBackground(background);
+        recording?.Background = background;
         if (camera != null)
         {
-            world.Draw(camera);
+            world.Draw(camera, recording);
         }
 
         // Interface shapes come in either winding (radial fills, mirrored scales).
         Rlgl.DisableBackfaceCulling();
-        ui.Draw(runtime);
+        ui.Draw(runtime, recording);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (WaitForGpu)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
 
@@ -13,6 +14,11 @@ internal sealed class RibbonDrawer
     private readonly List<Vector3> points = [];
     private readonly List<float> widths = [];
     private readonly List<byte> alphas = [];
+    private List<Vector3>? keptVertices;
+    private List<Raylib_cs.Color>? keptColors;
+
+    /// <summary>Gets every strip's triangles while set.</summary>
+    public DrawRecording? Recording { get; set; }
 
     public void DrawLine(LineRenderer line, Vector3 eye)
     {
@@ -62,6 +68,12 @@ internal sealed class RibbonDrawer
             return;
         }
 
+        if (Recording != null)
+        {
+            keptVertices = [];
+            keptColors = [];
+        }
+
         Rlgl.Begin((int)DrawMode.Triangles);
         var (prevA, prevB) = Edge(0, eye);
         for (int i = 1; i < n; i++)
@@ -77,6 +89,12 @@ internal sealed class RibbonDrawer
         }
 
         Rlgl.End();
+        if (keptVertices != null)
+        {
+            Recording?.World.Add(new RibbonDraw([.. keptVertices], [.. keptColors!]));
+            keptVertices = null;
+            keptColors = null;
+        }
     }
 
     private (Vector3 A, Vector3 B) Edge(int i, Vector3 eye)
@@ -94,9 +112,11 @@ internal sealed class RibbonDrawer
         return (p - side, p + side);
     }
 
-    private static void Vertex(Vector3 v, Mergefront.Engine.Rendering.Color c, byte alpha)
+    private void Vertex(Vector3 v, Mergefront.Engine.Rendering.Color c, byte alpha)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, alpha);
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        keptVertices?.Add(v);
+        keptColors?.Add(new Raylib_cs.Color(c.R, c.G, c.B, alpha));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.UI;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal sealed class UiDrawer
     private readonly FontSet fonts;
     private readonly PictureCache pictures;
     private readonly List<float> lineWidths = [];
+    private DrawRecording? recording;
 
     public UiDrawer(FontSet fonts, PictureCache pictures)
     {
@@ -38,8 +40,10 @@ internal sealed class UiDrawer
         }
     }
 
-    public void Draw(Runtime runtime)
+    /// <param name="recording">Gets every draw when set.</param>
+    public void Draw(Runtime runtime, DrawRecording? recording = null)
     {
+        this.recording = recording;
         foreach (var e in runtime.Ui.Elements)
         {
             var image = e.GameObject.GetComponent<Image>();
@@ -51,8 +55,10 @@ internal sealed class UiDrawer
                 continue;
             }
 
+            var toScreen = e.ToScreen.ToRl();
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(e.ToScreen.ToRl());
+            Rlgl.MultMatrixf(toScreen);
+            recording?.Interface.Add(new MatrixPush(toScreen));
             if (showImage)
             {
                 DrawImage(image!, e.Size, Tint(e.GameObject));
@@ -64,7 +70,10 @@ internal sealed class UiDrawer
             }
 
             Rlgl.PopMatrix();
+            recording?.Interface.Add(StateStep.PopMatrix);
         }
+
+        this.recording = null;
     }
 
     private static EngineColor Tint(GameObject go)
@@ -91,7 +100,7 @@ internal sealed class UiDrawer
         bool hasTexture = image.Picture != null && pictures.TryGet(image.Picture, out texture);
         if (fill < 1 && image.Fill == FillMethod.Radial)
         {
-            RadialFill(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault(), size, fill, color);
+            RadialFill(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault(), size, fill, color, recording);
             return;
         }
 
@@ -115,21 +124,24 @@ internal sealed class UiDrawer
         {
             var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color.ToRl());
+            recording?.Interface.Add(new TextureDraw(texture, source, dest, color.ToRl()));
         }
         else if (image.CornerRadius > 0)
         {
             float shortSide = Math.Min(dest.Width, dest.Height);
             float roundness = shortSide <= 0 ? 0 : Math.Clamp(2f * image.CornerRadius / shortSide, 0f, 1f);
             Raylib.DrawRectangleRounded(dest, roundness, CornerSegments, color.ToRl());
+            recording?.Interface.Add(new RectangleDraw(dest, roundness, CornerSegments, color.ToRl()));
         }
         else
         {
             Raylib.DrawRectangleRec(dest, color.ToRl());
+            recording?.Interface.Add(new RectangleDraw(dest, 0, 0, color.ToRl()));
         }
     }
 
     /// <summary>A fan from the centre, clockwise from the top, clipped to the rectangle.</summary>
-    private static void RadialFill(uint textureId, Vector2 size, float fill, EngineColor color)
+    private static void RadialFill(uint textureId, Vector2 size, float fill, EngineColor color, DrawRecording? recording)
     {
         var half = size * 0.5f;
         float end = fill * MathF.Tau;
@@ -168,6 +180,16 @@ internal sealed class UiDrawer
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (recording != null)
+        {
+            var quads = new List<Vector2>();
+            for (int i = 0; i + 1 < n; i++)
+            {
+                quads.AddRange([half, half + rim[i], half + rim[i + 1], half + rim[i + 1]]);
+            }
+
+            recording.Interface.Add(new FanDraw(textureId, [.. quads], size, color.ToRl()));
+        }
     }
 
     private static Vector2 RimPoint(float angle, Vector2 half)
@@ -230,13 +252,19 @@ internal sealed class UiDrawer
             var at = new Vector2(x, y + i * fontSize);
             if (text.Outline.A > 0)
             {
-                Raylib.DrawTextEx(font, lines[i], at + new Vector2(-o, -o), fontSize, 0, outline);
-                Raylib.DrawTextEx(font, lines[i], at + new Vector2(o, -o), fontSize, 0, outline);
-                Raylib.DrawTextEx(font, lines[i], at + new Vector2(-o, o * 1.6f), fontSize, 0, outline);
-                Raylib.DrawTextEx(font, lines[i], at + new Vector2(o, o * 1.6f), fontSize, 0, outline);
+                Line(font, lines[i], at + new Vector2(-o, -o), fontSize, outline);
+                Line(font, lines[i], at + new Vector2(o, -o), fontSize, outline);
+                Line(font, lines[i], at + new Vector2(-o, o * 1.6f), fontSize, outline);
+                Line(font, lines[i], at + new Vector2(o, o * 1.6f), fontSize, outline);
             }
 
-            Raylib.DrawTextEx(font, lines[i], at, fontSize, 0, text.Color.ToRl());
+            Line(font, lines[i], at, fontSize, text.Color.ToRl());
         }
+    }
+
+    private void Line(Font font, string line, Vector2 at, float size, Raylib_cs.Color color)
+    {
+        Raylib.DrawTextEx(font, line, at, size, 0, color);
+        recording?.Interface.Add(new TextDraw(font, line, at, size, color));
     }
 }

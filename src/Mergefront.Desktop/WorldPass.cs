@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
@@ -67,13 +68,19 @@ internal sealed class WorldPass
         seeThrough.Sort((a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    public void Draw(Camera camera)
+    /// <param name="recording">Gets every draw of this pass when set.</param>
+    public void Draw(Camera camera, DrawRecording? recording = null)
     {
+        var projection = camera.ProjectionMatrixGL.ToRl();
+        var view = camera.ViewMatrixGL.ToRl();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(camera.ProjectionMatrixGL.ToRl());
-        Rlgl.SetMatrixModelView(camera.ViewMatrixGL.ToRl());
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
         Rlgl.DisableBackfaceCulling();
         drawer.SetLights(ambient, lightDirection, lightColor);
+        recording?.SetWorld(projection, view, drawer.Shader, ambient, Vector3.Normalize(lightDirection), lightColor);
+        drawer.Recording = recording;
+        ribbons.Recording = recording;
         foreach (var item in opaque)
         {
             Queue(item);
@@ -82,6 +89,7 @@ internal sealed class WorldPass
         drawer.Flush();
 
         Rlgl.DisableDepthMask();
+        recording?.World.Add(StateStep.DepthWritesOff);
         var eye = camera.Transform.Position;
         foreach (var line in lines)
         {
@@ -94,6 +102,7 @@ internal sealed class WorldPass
         }
 
         Rlgl.DrawRenderBatchActive();
+        recording?.World.Add(StateStep.FlushBatch);
 
         // Far to near; neighbours of the same primitive and texture share one call.
         for (int i = 0; i < seeThrough.Count; i++)
@@ -109,6 +118,9 @@ internal sealed class WorldPass
 
         drawer.Flush(farFacesFirst: true);
         Rlgl.EnableDepthMask();
+        recording?.World.Add(StateStep.DepthWritesOn);
+        drawer.Recording = null;
+        ribbons.Recording = null;
         Raylib.EndMode3D();
     }
 

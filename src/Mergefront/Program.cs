@@ -1,7 +1,10 @@
 using System.CommandLine;
 using Mergefront;
 using Mergefront.Desktop;
+using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Diagnostics;
+using Mergefront.Game;
+using Mergefront.Game.content;
 
 var dataDir = new Option<string>("--data-dir")
 {
@@ -22,14 +25,15 @@ var replay = new Option<string?>("--replay") { Description = "Play a recorded ru
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
-frames.Validators.Add(r =>
+Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
 {
     // Read the token itself: a value that is not a number has its own parse error already.
     if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
     {
         r.AddError("--frames must be at least 1.");
     }
-});
+};
+frames.Validators.Add(atLeastOneFrame);
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
@@ -73,6 +77,15 @@ var check = new Command("check-render", "Check on a real window that drawing mat
 check.SetAction(_ => DisplayCheck.HasDisplay() ? RenderCheck.Run(Console.Out) : Fail(DisplayCheck.NoDisplayMessage));
 root.Subcommands.Add(check);
 
+var benchFrames = new Option<int>("--frames") { Description = "Frames measured on each side", HelpName = "N", DefaultValueFactory = _ => 600 };
+benchFrames.Validators.Add(atLeastOneFrame);
+var bench = new Command("bench-draw", "Time the battle scene's frames against a bare replay of one frame's draws") { Hidden = true };
+bench.Options.Add(benchFrames);
+bench.SetAction(r => DisplayCheck.HasDisplay()
+    ? BenchDraw(r.GetValue(benchFrames), r.GetResult(dataDir) is { Implicit: false } ? DataDir(r) : null)
+    : Fail(DisplayCheck.NoDisplayMessage));
+root.Subcommands.Add(bench);
+
 try
 {
     return root.Parse(args).Invoke();
@@ -80,6 +93,62 @@ try
 finally
 {
     Log.Flush();
+}
+
+// Without --data-dir the busy board is written to a throwaway folder.
+static int BenchDraw(int frameCount, string? dataDir)
+{
+    string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "mergefront-bench-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        Directory.CreateDirectory(dir);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        return Fail($"The data folder {dir} cannot be used: {e.Message}");
+    }
+
+    try
+    {
+        int code = StoreAccess.TryOpenForTool(dir, Console.Error, out var store);
+        if (store == null)
+        {
+            return code;
+        }
+
+        using (store)
+        {
+            if (dataDir == null)
+            {
+                BusyBoard.Write(store);
+            }
+
+            return DrawBench.Run(frameCount, store, runtime =>
+            {
+                GameSetup.Register(runtime);
+                runtime.Boot(GamePlayScene.Name);
+            }, Console.Out);
+        }
+    }
+    finally
+    {
+        if (dataDir == null)
+        {
+            Log.Flush();
+            TryDelete(dir);
+        }
+    }
+}
+
+static void TryDelete(string dir)
+{
+    try
+    {
+        Directory.Delete(dir, recursive: true);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+    }
 }
 
 static int Fail(string message)

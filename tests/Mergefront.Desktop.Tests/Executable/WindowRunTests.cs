@@ -48,6 +48,20 @@ public class WindowRunTests
         Assert.Contains("render check passed", result.Stdout);
     }
 
+    [SkippableFact]
+    public void The_draw_bench_compares_the_game_with_a_faithful_replay()
+    {
+        var result = RunWindowed("bench-draw", "--frames", "30");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Matches(@"(?m)^ratio game/replay: median \d+\.\d+, p99 \d+\.\d+$", result.Stdout.Replace("\r", ""));
+
+        // A replay that draws something else would make the ratio meaningless.
+        var differing = System.Text.RegularExpressions.Regex.Match(result.Stdout, @"differing from the game's frame: (\d+\.\d+)%");
+        Assert.True(differing.Success, result.ToString());
+        Assert.True(double.Parse(differing.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 1, result.ToString());
+    }
+
     private static GameProcess.Result RunWindowed(params string[] args)
     {
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

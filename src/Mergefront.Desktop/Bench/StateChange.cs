@@ -1,0 +1,10 @@
+namespace Mergefront.Desktop.Bench;
+
+/// <summary>Render state switched between draws.</summary>
+internal enum StateChange
+{
+    DepthWritesOff,
+    DepthWritesOn,
+    FlushBatch,
+    PopMatrix,
+}
