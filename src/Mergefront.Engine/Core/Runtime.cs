@@ -22,12 +22,12 @@ namespace Mergefront.Engine.Core;
 ///  2. physics steps at the fixed rate, with their trigger and contact callbacks;
 ///  3. Start of components that have not started;
 ///  4. Update: first the main-thread queue (actions posted last frame), then interface
-///     pointer routing (button clicks), then every component's Update;
+///     pointer routing (button clicks, against last frame's layout), then every component's Update;
 ///  5. delayed routines;
 ///  6. animators;
 ///  7. LateUpdate;
 ///  8. end of frame: due delayed destructions, destructions, scene switch;
-///  9. store commit;
+///  9. store commit, then the interface layout;
 /// 10. draw.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -37,6 +37,7 @@ public sealed class Runtime : IDisposable
     private readonly List<(object Target, double At)> delayedDestroy = [];
     private readonly List<object> pendingDestroy = [];
     private readonly IFrameRenderer? renderer;
+    private Animator[] animatorSnapshot = new Animator[16];
     private double physicsAccumulator;
     private bool quitRequested;
 
@@ -115,6 +116,7 @@ public sealed class Runtime : IDisposable
     {
         Scenes.LoadScene(firstScene);
         Scenes.SwitchIfPending();
+        Ui.Layout();
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
@@ -154,25 +156,20 @@ public sealed class Runtime : IDisposable
         long t2 = Stopwatch.GetTimestamp();
         Lifecycle.RunStarts();
         MainThread.RunDue();
-        Ui.Layout();
         Ui.RoutePointer(Input);
         Lifecycle.RunUpdates(late: false);
         Routines.Tick();
-        foreach (var a in Animators.ToArray())
-        {
-            a.Tick(Clock.DeltaTime);
-        }
+        TickAnimators();
 
         Lifecycle.RunUpdates(late: true);
         EndOfFrame();
         Store.Commit();
+
+        // Laid out once, after everything changed: what is drawn is what the pointer hits next frame.
+        Ui.Layout();
         long t3 = Stopwatch.GetTimestamp();
 
-        if (renderer != null)
-        {
-            Ui.Layout();
-            renderer.Draw(this);
-        }
+        renderer?.Draw(this);
 
         long t4 = Stopwatch.GetTimestamp();
         Stats.Record(Ms(t2, t3) + Ms(t0, t1), Ms(t1, t2), Ms(t3, t4), Ms(t0, t4));
@@ -248,6 +245,23 @@ public sealed class Runtime : IDisposable
         }
 
         go.Transform.DetachForDestroy();
+    }
+
+    private void TickAnimators()
+    {
+        // An animation event may enable or disable animators; tick the ones enabled now.
+        int n = Animators.Count;
+        if (animatorSnapshot.Length < n)
+        {
+            animatorSnapshot = new Animator[Math.Max(n, animatorSnapshot.Length * 2)];
+        }
+
+        Animators.CopyTo(animatorSnapshot);
+        for (int i = 0; i < n; i++)
+        {
+            animatorSnapshot[i].Tick(Clock.DeltaTime);
+            animatorSnapshot[i] = null!;
+        }
     }
 
     private static float Ms(long a, long b) => (float)((b - a) * 1000.0 / Stopwatch.Frequency);

@@ -122,14 +122,15 @@ public sealed partial class PlayerController : Component
             MaxHP = currentHp = Entry(listHP_PlayerFarByLevel, nameof(listHP_PlayerFarByLevel));
         }
 
+        var look = GetComponent<UnitLookControl>();
         if (!isBoss)
         {
             float s = Entry(listScalePlayerByLevel, nameof(listScalePlayerByLevel));
             Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
-            GetComponent<UnitLookControl>()?.FitOverlays(s);
+            look?.FitOverlays(s);
         }
 
-        GetComponent<UnitLookControl>()?.ApplySide(isEnemy && !isBoxCoin);
+        look?.ApplySide(isEnemy && !isBoxCoin);
     }
 
     protected override void Start()
