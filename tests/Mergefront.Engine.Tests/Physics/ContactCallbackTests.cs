@@ -11,7 +11,7 @@ public sealed class ContactCallbackTests
     private const float Dt = HeadlessHost.DefaultStep;
 
     [Fact]
-    public void MovingBody_PassesThroughAWallReportingEnterStayExit()
+    public void Moving_body_passes_through_a_wall_reporting_enter_stay_exit()
     {
         using var s = new PhysicsScene();
         var wall = s.Box<CellProbe>("wall", new Vector3(1, 0, 0));
@@ -45,7 +45,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void DynamicBody_FallsUnderGravity_KinematicOneStaysPut()
+    public void Dynamic_body_falls_under_gravity_while_a_kinematic_one_stays_put()
     {
         using var s = new PhysicsScene();
         var falling = new GameObject("falling");
@@ -69,7 +69,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void SleepingBody_KeepsReportingUntilAndAfterWakeUp()
+    public void Sleeping_body_keeps_reporting_until_and_after_wake_up()
     {
         using var s = new PhysicsScene();
         var unit = s.Box<UnitProbe>("unit", Vector3.Zero, body: true);
@@ -86,7 +86,7 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
-    public void SwitchingToTrigger_EndsTheContactAndStartsATriggerOverlap()
+    public void Switching_to_trigger_ends_the_contact_and_starts_a_trigger_overlap()
     {
         using var s = new PhysicsScene();
         s.Box<UnitProbe>("unit", Vector3.Zero, body: true);

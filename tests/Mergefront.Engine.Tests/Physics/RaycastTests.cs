@@ -11,7 +11,7 @@ public sealed class RaycastTests
     private static readonly Ray AlongZ = new(Vector3.Zero, new Vector3(0, 0, 2)); // not unit length on purpose
 
     [Fact]
-    public void Raycast_HitsTheNearestCollider_AllHitsComeNearestFirst()
+    public void Raycast_hits_the_nearest_collider_and_all_hits_come_nearest_first()
     {
         using var s = new PhysicsScene();
         Box("far", new Vector3(0, 0, 15));
@@ -61,7 +61,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RayFromInsideAVolume_HitsItAtDistanceZero()
+    public void Ray_from_inside_a_volume_hits_it_at_distance_zero()
     {
         using var s = new PhysicsScene();
         Box("room", Vector3.Zero, 10);
@@ -71,7 +71,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void ScreenPointThroughTheCamera_PicksTheFrontUnitOfTwoInLine()
+    public void Screen_point_through_the_camera_picks_the_front_unit_of_two_in_line()
     {
         using var s = new PhysicsScene();
         var camGo = new GameObject("camera");

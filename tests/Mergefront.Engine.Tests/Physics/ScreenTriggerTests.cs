@@ -11,7 +11,7 @@ public sealed class ScreenTriggerTests
     private const float ZoneDistance = 150f;
 
     [Fact]
-    public void NeedleTurningThroughTwoZones_EntersAndLeavesEachAtTheRightAngles()
+    public void Needle_turning_through_two_zones_enters_and_leaves_each_at_the_right_angles()
     {
         using var s = new PhysicsScene();
         var (needle, _) = Dial(s, withBody: true);
@@ -47,7 +47,7 @@ public sealed class ScreenTriggerTests
     }
 
     [Fact]
-    public void NeedleAndZones_DoNotPairWithoutAMarkerBody()
+    public void Needle_and_zones_do_not_pair_without_a_marker_body()
     {
         using var s = new PhysicsScene();
         var (needle, _) = Dial(s, withBody: false);
@@ -57,7 +57,7 @@ public sealed class ScreenTriggerTests
     }
 
     [Fact]
-    public void ZoneHidden_DropsTheOverlapWithoutExit_BodyOnAParentHearsTheChildsEvents()
+    public void Hiding_a_zone_drops_the_overlap_without_exit_and_a_body_on_a_parent_hears_the_childs_events()
     {
         using var s = new PhysicsScene();
         var (needle, zones) = Dial(s, withBody: false);

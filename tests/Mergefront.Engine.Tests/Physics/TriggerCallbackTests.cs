@@ -8,7 +8,7 @@ namespace Mergefront.Engine.Tests.Physics;
 public sealed class TriggerCallbackTests
 {
     [Fact]
-    public void EnterThenStayEachStepThenExit_CellBeforeUnitEvenWhenUnitCameFirst()
+    public void Enter_then_stay_each_step_then_exit_with_the_cell_first_even_when_the_unit_came_first()
     {
         using var s = new PhysicsScene();
         var unit = s.Unit("unit", Vector3.Zero);
@@ -26,7 +26,7 @@ public sealed class TriggerCallbackTests
     }
 
     [Fact]
-    public void UnitMovingToTheNextCell_HearsTheExitBeforeTheEnter()
+    public void Unit_moving_to_the_next_cell_hears_the_exit_before_the_enter()
     {
         using var s = new PhysicsScene();
         s.Cell("cellA", new Vector3(0, 0, 0));
@@ -44,7 +44,7 @@ public sealed class TriggerCallbackTests
     }
 
     [Fact]
-    public void ChildCollider_ReportsToItsOwnObjectAndToTheBodysObject()
+    public void Child_collider_reports_to_its_own_object_and_to_the_bodys_object()
     {
         using var s = new PhysicsScene();
         var hero = new GameObject("hero");
@@ -67,7 +67,7 @@ public sealed class TriggerCallbackTests
     }
 
     [Fact]
-    public void NoEvents_WithoutABodyOrBetweenCollidersOfOneBody()
+    public void No_events_without_a_body_or_between_colliders_of_one_body()
     {
         using var s = new PhysicsScene();
         s.Cell("cellA", Vector3.Zero);
@@ -139,7 +139,7 @@ public sealed class TriggerCallbackTests
     }
 
     [Fact]
-    public void CallbackThatDisablesACollider_VoidsThePairsPendingCallbacks()
+    public void Callback_that_disables_a_collider_voids_the_pairs_pending_callbacks()
     {
         using var s = new PhysicsScene();
         var unit = s.Unit("unit", Vector3.Zero);
@@ -172,7 +172,7 @@ public sealed class TriggerCallbackTests
     }
 
     [Fact]
-    public void AdjacentCellsOfATurnedBoard_DoNotOverlap()
+    public void Adjacent_cells_of_a_turned_board_do_not_overlap()
     {
         using var s = new PhysicsScene();
         var board = new GameObject("board");
