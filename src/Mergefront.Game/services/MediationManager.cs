@@ -4,8 +4,9 @@ using Mergefront.Engine.Diagnostics;
 namespace Mergefront.Game.services;
 
 /// <summary>
-/// The gateway to rewarded videos. Offering Parts write the reward kind they want, then ask for
-/// a video by placement name; without a manager in the game the offer does nothing.
+/// The gateway to rewarded videos. Whatever offers a video first writes the reward kind it
+/// wants, then asks for a video by placement name; without a manager in the game the offer
+/// does nothing.
 /// </summary>
 public sealed class MediationManager : Component
 {
