@@ -251,6 +251,7 @@ public sealed class Animator : Component
     private bool Send(string methodName)
     {
         var playing = state;
+        var playingController = controller!;
         bool received = false;
         foreach (var c in GameObject.Components.ToArray())
         {
@@ -268,7 +269,7 @@ public sealed class Animator : Component
         }
 
         // A misspelt event is silent in play; say so once rather than every time the clip passes it.
-        if (!received && controller!.FirstMissingReceiver(methodName))
+        if (!received && playingController.FirstMissingReceiver(methodName))
         {
             Log.Warn(string.Format(
                 CultureInfo.InvariantCulture,
