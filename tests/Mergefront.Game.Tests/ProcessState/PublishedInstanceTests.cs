@@ -1,5 +1,6 @@
 using System.Reflection;
 using Mergefront.Engine.Core;
+using Mergefront.Game.services;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.ProcessState;
@@ -61,6 +62,20 @@ public sealed class PublishedInstanceTests
 
         Assert.False(first.IsAlive);
         Assert.Null(instance.GetValue(null));
+    }
+
+    [Fact]
+    public void A_second_ad_manager_removes_its_own_object_and_the_first_survives_scene_loads()
+    {
+        using var game = new GameHarness().StartBattle();
+        var first = new GameObject("Ads").AddComponent<MediationManager>();
+        var copy = new GameObject("Ads again").AddComponent<MediationManager>();
+        game.Frames(1);
+
+        Assert.False(copy.GameObject.IsAlive);
+        game.ReloadBattle();
+        Assert.True(first.IsAlive);
+        Assert.Same(first, MediationManager.instance);
     }
 
     private static IEnumerable<Type> PublishingTypes() =>
