@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mergefront.Engine.Core;
 using Mergefront.Game.content;
 using Mergefront.Game.state;
@@ -10,6 +11,9 @@ public static class GameSetup
     /// <summary>The scene the application opens with.</summary>
     public const string FirstScene = "Splash";
 
+    // Found once: every class that publishes itself, including ones added later, is cleared.
+    private static readonly IReadOnlyList<FieldInfo> PublishedInstances = FindPublishedInstances();
+
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(FirstScene, SplashScene.Build);
@@ -18,16 +22,22 @@ public static class GameSetup
 
     /// <summary>
     /// Puts the process-wide state back to how a new process finds it: the shared globals and
-    /// the published instances. A real run never needs it; each test starts from it.
+    /// every published <c>instance</c>. A real run never needs it; each test starts from it.
     /// </summary>
     public static void ResetProcessState()
     {
         ConstanceGame.ResetForNewProcess();
-        board.CreateGridPlayer.instance = null;
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
-        merge.DragPlayer.instance = null;
-        skills.SoundManager.instance = null;
-        rewards.IndexLvPlayerIAPPanel.instance = null;
-        services.MediationManager.instance = null;
+        foreach (var field in PublishedInstances)
+        {
+            field.SetValue(null, null);
+        }
     }
+
+    private static IReadOnlyList<FieldInfo> FindPublishedInstances() =>
+        typeof(GameSetup).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => f.Name == "instance" && !f.IsInitOnly && !f.IsLiteral && !f.FieldType.IsValueType)
+            .ToList()
+            .AsReadOnly();
 }

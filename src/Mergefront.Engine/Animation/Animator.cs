@@ -1,4 +1,6 @@
+using System.Globalization;
 using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
 
 namespace Mergefront.Engine.Animation;
 
@@ -49,6 +51,20 @@ public sealed class Animator : Component
     public void ResetTrigger(string name) => triggers.Remove(name);
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Whether a component of this object has the parameterless method an event of this name calls.</summary>
+    public bool HasEventReceiver(string methodName)
+    {
+        foreach (var c in GameObject.Components)
+        {
+            if (AnimationEventTargets.Find(c.GetType(), methodName) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Enters a state now, from its start, whatever the transitions say.</summary>
     public void Play(string stateName)
@@ -235,18 +251,32 @@ public sealed class Animator : Component
     private bool Send(string methodName)
     {
         var playing = state;
+        var playingController = controller!;
+        bool received = false;
         foreach (var c in GameObject.Components.ToArray())
         {
-            if (!c.IsActiveAndEnabled)
+            var m = AnimationEventTargets.Find(c.GetType(), methodName);
+            if (m == null)
             {
                 continue;
             }
 
-            var m = AnimationEventTargets.Find(c.GetType(), methodName);
-            if (m != null)
+            received = true;
+            if (c.IsActiveAndEnabled)
             {
                 AnimationEventTargets.Invoke(m, c);
             }
+        }
+
+        // A misspelt event is silent in play; say so once rather than every time the clip passes it.
+        if (!received && playingController.FirstMissingReceiver(methodName))
+        {
+            Log.Warn(string.Format(
+                CultureInfo.InvariantCulture,
+                "Animation event \"{0}\" of clip \"{1}\" has no receiver on \"{2}\".",
+                methodName,
+                playing?.Clip.Name,
+                GameObject.Name));
         }
 
         return IsActiveAndEnabled && state == playing && entered;

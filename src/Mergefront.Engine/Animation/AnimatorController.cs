@@ -11,6 +11,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> anyState = [];
     private readonly Dictionary<AnimatorState, List<AnimatorTransition>> fromState = [];
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private AnimatorState? defaultState;
 
     public IReadOnlyCollection<AnimatorState> States => states.Values;
@@ -53,6 +54,9 @@ public sealed class AnimatorController
     internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
 
     internal IReadOnlyList<AnimatorTransition> TransitionsFrom(AnimatorState s) => fromState[s];
+
+    /// <summary>True the first time an event name is found without a receiver on any of this controller's units.</summary>
+    internal bool FirstMissingReceiver(string eventName) => reportedMissing.Add(eventName);
 
     private AnimatorState Get(string name) =>
         states.GetValueOrDefault(name) ?? throw new ArgumentException($"No state is named \"{name}\".", nameof(name));

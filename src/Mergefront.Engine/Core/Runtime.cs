@@ -64,12 +64,11 @@ public sealed class Runtime : IDisposable
         Resources = new TemplateLibrary();
     }
 
-    /// <summary>The runtime the static facades use: the one created last.</summary>
-    public static Runtime Current
-    {
-        get => current ?? throw new InvalidOperationException("No game runtime is running.");
-        set => current = value;
-    }
+    /// <summary>
+    /// The runtime the static facades use: the one created, booted or stepped last. Only a
+    /// runtime makes itself current, so objects built inside a frame always belong to it.
+    /// </summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No game runtime is running.");
 
     public static bool HasCurrent => current != null;
 
@@ -114,6 +113,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Loads the first scene before the first frame.</summary>
     public void Boot(string firstScene)
     {
+        current = this;
         Scenes.LoadScene(firstScene);
         Scenes.SwitchIfPending();
         Ui.Layout();

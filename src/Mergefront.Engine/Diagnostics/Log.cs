@@ -38,7 +38,7 @@ public static class Log
         old?.Dispose();
     }
 
-    /// <summary>Starts keeping every line in memory (tests read them back).</summary>
+    /// <summary>A copy of the lines written since <see cref="StartCapture"/>, oldest first, each as "Level: message"; empty while not capturing.</summary>
     public static IReadOnlyList<string> Captured
     {
         get
@@ -50,6 +50,7 @@ public static class Log
         }
     }
 
+    /// <summary>Starts keeping every line in memory (tests read them back), dropping any kept before.</summary>
     public static void StartCapture()
     {
         lock (captureLock)
@@ -58,6 +59,7 @@ public static class Log
         }
     }
 
+    /// <summary>Stops keeping lines and lets go of those kept.</summary>
     public static void StopCapture()
     {
         lock (captureLock)

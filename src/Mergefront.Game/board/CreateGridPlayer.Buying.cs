@@ -11,6 +11,7 @@ namespace Mergefront.Game.board;
 // The three buy buttons, the unlocked levels and the 3-D hero offers.
 public sealed partial class CreateGridPlayer
 {
+    [SharedContent("the fixed buy buttons by kind, read only")]
     private static readonly BuyButton[] BuyButtons =
     [
         new(TYPE_PLAYER.ATK_NEAR, PrefKeys.CurrentCoinBuyNear, TYPEREWARDVIDEO.GET_NEAR, "GetNear", true),

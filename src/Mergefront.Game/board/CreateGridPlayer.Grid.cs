@@ -16,6 +16,7 @@ public sealed partial class CreateGridPlayer
 
     private const float RowStep = 0.33333334f;
 
+    [SharedContent("the fixed free-cell order, read only")]
     private static readonly int[] FreeCellColumns = [2, 1, 3, 0, 4];
 
     public EntityInfoPlayer? GetInfoPlayerFromList(int column, int row)

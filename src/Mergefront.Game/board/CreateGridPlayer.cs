@@ -101,4 +101,13 @@ public sealed partial class CreateGridPlayer : Component
 
     /// <summary>The short coin text: 1500 reads 1.5K.</summary>
     public string FormatNumber(long money) => CoinText.FormatNumber(money);
+
+    protected override void OnDestroy()
+    {
+        // A destroyed controller must not stay reachable as the live one.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

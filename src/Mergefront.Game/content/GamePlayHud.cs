@@ -12,6 +12,7 @@ namespace Mergefront.Game.content;
 /// <summary>The battle scene's interface: balance, level, progress, the buy buttons, the unlock panel.</summary>
 public static class GamePlayHud
 {
+    [SharedContent("button colours by hero kind, read only")]
     private static readonly Color[] KindColors = [new(60, 110, 210), new(50, 150, 80), new(130, 70, 190)];
 
     public static void Build(CreateGridPlayer board)

@@ -30,6 +30,7 @@ public static class GamePlayScene
     public static readonly Vector3 CameraTarget = new(0f, 0.8f, 1.3f);
 
     /// <summary>Enemy slots: rows of five, centre first, then outwards (left before right); slot 10 behind.</summary>
+    [SharedContent("stand points of the scene layout, read only")]
     public static readonly Vector3[] EnemySlots =
     [
         new(0f, 0.77f, 1.85f), new(-0.2f, 0.77f, 1.85f), new(0.2f, 0.77f, 1.85f), new(-0.4f, 0.77f, 1.85f), new(0.4f, 0.77f, 1.85f),

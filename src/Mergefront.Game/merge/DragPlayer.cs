@@ -11,4 +11,13 @@ public sealed class DragPlayer : Component
     public GameObject? MainPanel;
 
     protected override void Start() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        // A destroyed controller must not stay reachable as the live one.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

@@ -16,4 +16,13 @@ public sealed class IndexLvPlayerIAPPanel : Component
         Prefs.SetInt(PrefKeys.CountVideoAdsIAP_Near, 0);
         Prefs.SetInt(PrefKeys.CountVideoAdsIAP_Far, 0);
     }
+
+    protected override void OnDestroy()
+    {
+        // A destroyed panel must not stay reachable as the live one.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

@@ -4,8 +4,9 @@ using Mergefront.Engine.Diagnostics;
 namespace Mergefront.Game.services;
 
 /// <summary>
-/// The gateway to rewarded videos. Offering Parts write the reward kind they want, then ask for
-/// a video by placement name; without a manager in the game the offer does nothing.
+/// The gateway to rewarded videos. Whatever offers a video first writes the reward kind it
+/// wants, then asks for a video by placement name; without a manager in the game the offer
+/// does nothing.
 /// </summary>
 public sealed class MediationManager : Component
 {
@@ -31,4 +32,26 @@ public sealed class MediationManager : Component
 
     /// <summary>Asks for the bottom banner; true once one is loaded or on its way.</summary>
     public bool ShowBanner() => bannerAdsAvailable;
+
+    protected override void Awake()
+    {
+        if (Objects.Exists(instance))
+        {
+            // The manager of the first scene goes on serving; a copy from a later scene bows out.
+            Objects.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        Objects.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A duplicate's destruction must leave the survivor published.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

@@ -74,4 +74,13 @@ public sealed class SoundManager : Component
 
     private static AudioSource? Voice(AudioSource[] list, int index) =>
         index >= 0 && index < list.Length ? list[index] : null;
+
+    protected override void OnDestroy()
+    {
+        // An idle duplicate going with its scene leaves the first manager published.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

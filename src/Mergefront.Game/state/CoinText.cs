@@ -5,6 +5,7 @@ namespace Mergefront.Game.state;
 /// <summary>The short coin text of every coin label: 1500 reads "1.5K".</summary>
 public static class CoinText
 {
+    [SharedContent("the suffix order, read only")]
     private static readonly suffixes[] Magnitudes = Enum.GetValues<suffixes>();
 
     /// <summary>

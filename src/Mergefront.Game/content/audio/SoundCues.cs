@@ -1,4 +1,5 @@
 using Mergefront.Engine.Audio;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.audio;
 
@@ -7,6 +8,7 @@ public sealed class SoundCues
 {
     public const int VoiceLevels = 10;
 
+    [SharedContent("cues are synthesised on first use and never changed")]
     private static readonly Lazy<SoundCues> SharedCues = new(() => new SoundCues());
 
     public SoundCues()

@@ -1,3 +1,5 @@
+using Mergefront.Game.state;
+
 namespace Mergefront.Game.content.models;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Mergefront.Game.content.models;
 /// </summary>
 public static class BossLooks
 {
+    [SharedContent("each look is built from primitives on first use and never changed")]
     private static readonly Lazy<UnitLook>[] Cache =
     [
         new(OgreLook.Build),

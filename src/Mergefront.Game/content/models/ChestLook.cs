@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.models;
 
@@ -16,6 +17,8 @@ public static class ChestLook
 
     private static readonly Color Gem = new(230, 60, 80);
     private static readonly Color GemBlue = new(70, 140, 255);
+
+    [SharedContent("the look is built from primitives on first use and never changed")]
     private static readonly Lazy<UnitLook> Cache = new(Create);
 
     public static UnitLook Build() => Cache.Value;

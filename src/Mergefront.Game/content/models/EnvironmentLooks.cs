@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine.Rendering;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.models;
 
@@ -18,6 +19,7 @@ public static class EnvironmentLooks
     public static readonly Vector2 PlayMin = new(-0.85f, -0.3f);
     public static readonly Vector2 PlayMax = new(0.85f, 3.0f);
 
+    [SharedContent("the fixed list of themes, read only")]
     private static readonly EnvironmentTheme[] Themes =
     [
         new("Meadow", new Color(106, 168, 78), new Color(150, 205, 245), new Color(255, 246, 225), new Color(120, 130, 140), new Color(70, 130, 70),
@@ -32,6 +34,7 @@ public static class EnvironmentLooks
             PropModels.Crystal, [PropModels.NightRock, PropModels.Crystal], null, PropModels.CrystalTower, 1.5f),
     ];
 
+    [SharedContent("each look is built from primitives on first use and never changed")]
     private static readonly Lazy<EnvironmentLook>[] Cache = Themes.Select(t => new Lazy<EnvironmentLook>(() => Build(t))).ToArray();
 
     /// <summary>Indices past the last wrap round.</summary>

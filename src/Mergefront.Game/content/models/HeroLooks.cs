@@ -7,6 +7,7 @@ public static class HeroLooks
 {
     public const int Levels = 10;
 
+    [SharedContent("each look is built from primitives on first use and never changed")]
     private static readonly Lazy<UnitLook>[] Cache = Enumerable.Range(0, 3 * Levels)
         .Select(i => new Lazy<UnitLook>(() => Build((TYPE_PLAYER)(i / Levels), i % Levels)))
         .ToArray();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine.Rendering;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.models;
 
@@ -7,6 +8,8 @@ namespace Mergefront.Game.content.models;
 public static class KnightLook
 {
     private static readonly Color Blade = new(205, 214, 228);
+
+    [SharedContent("the two mirror sides, read only")]
     private static readonly float[] Sides = [-1f, 1f];
 
     public static UnitLook Build(HeroGrade g)

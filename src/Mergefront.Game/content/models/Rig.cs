@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.models;
 
@@ -8,6 +9,7 @@ namespace Mergefront.Game.content.models;
 /// </summary>
 public sealed class Rig
 {
+    [SharedContent("part names of every rig, read only")]
     private static readonly string[] BodyParts = ["Body", "Head", "LegL", "LegR"];
 
     private readonly List<(string Name, Vector3 Pivot, Sketch Sketch)> pieces = [];

@@ -12,17 +12,30 @@ public static class GamePictures
 {
     public const int PortraitSize = 128;
 
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> CoinPicture = new(() => new Picture("Coin", 64, 64, IconArt.Coin));
+
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> VideoPicture = new(() => new Picture("Video Marker", 192, 60, IconArt.VideoMarker));
+
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> LockedPicture = new(() => new Picture("Locked", 64, 64, IconArt.Locked));
+
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> ProgressPicture = new(() => new Picture("Progress Badge", 56, 56, IconArt.ProgressIcon));
+
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> BossPicture = new(() => new Picture("Boss Badge", 56, 56, IconArt.BossBadge));
+
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> ChestPicture = new(() => new Picture("Chest Badge", 56, 56, IconArt.ChestBadge));
 
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture>[] Environments = Enumerable.Range(0, EnvironmentLooks.Count)
         .Select(i => new Lazy<Picture>(() => new Picture("Environment " + i, 96, 96, p => SceneArt.Environment(p, i))))
         .ToArray();
 
+    [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture>[] Portraits = Enumerable.Range(0, 3 * HeroLooks.Levels)
         .Select(i => new Lazy<Picture>(() => MakePortrait((TYPE_PLAYER)(i / HeroLooks.Levels), i % HeroLooks.Levels)))
         .ToArray();

@@ -1,3 +1,5 @@
+using Mergefront.Game.state;
+
 namespace Mergefront.Game.content.tables;
 
 /// <summary>
@@ -10,36 +12,50 @@ namespace Mergefront.Game.content.tables;
 /// </summary>
 public static class UnitTables
 {
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] HeroScale = [0.2f, 0.215f, 0.23f, 0.245f, 0.26f, 0.275f, 0.29f, 0.305f, 0.32f, 0.335f];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] HeroHpNear = [100, 230, 530, 1220, 2800, 6440, 14800, 34000, 78300, 180000];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] HeroHpFar = [70, 160, 370, 850, 1960, 4500, 10400, 23800, 54800, 126000];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] HeroDamageNear = [40, 92, 212, 487, 1120, 2580, 5930, 13600, 31400, 72100];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] HeroDamageFar = [30, 69, 159, 365, 840, 1930, 4450, 10200, 23500, 54100];
 
     /// <summary>Coins paid per hit on a unit, by the attacker's level.</summary>
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] HeroCoinGift = [2, 3, 5, 8, 12, 18, 27, 40, 60, 90];
 
     /// <summary>Bosses: hit points five times a close-combat hero of their level, hits twice as hard.</summary>
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BossHp = [500, 1150, 2650, 6100, 14000, 32200, 74000, 170000, 392000, 900000];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BossDamage = [80, 184, 424, 974, 2240, 5160, 11860, 27200, 62800, 144200];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BossCoinGift = [6, 9, 15, 24, 36, 54, 81, 120, 180, 270];
 
     /// <summary>Coin boxes do not fight; they are sturdy piggy banks.</summary>
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BoxHp = [150, 300, 600, 1200, 2400, 4800, 9600, 19200, 38400, 76800];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BoxCoinGift = [10, 15, 25, 40, 60, 90, 135, 200, 300, 450];
 
     /// <summary>One size for every box: a box stands above the ground by a fixed amount, so its look is offset for this scale.</summary>
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BoxScale = [0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f];
 
     /// <summary>Bosses keep their template's size; the table exists for completeness.</summary>
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BossScale = [1, 1, 1, 1, 1, 1, 1, 1, 1, 1];
 
+    [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] NoDamage = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
 }
