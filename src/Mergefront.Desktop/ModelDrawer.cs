@@ -31,7 +31,7 @@ internal sealed unsafe class ModelDrawer : IDisposable
         }
     }
 
-    /// <summary>Sets the lights of the parts drawn next.</summary>
+    /// <summary>The shader whose lights the parts are drawn in.</summary>
     public LitShader Lights => shader;
 
     public void SetLights(Vector3 ambient, Vector3 direction, Vector3 color) => shader.SetLights(ambient, direction, color);
