@@ -120,6 +120,7 @@ public sealed class DesktopHost
 
     private int RunHeadless(int seed, TextWriter output)
     {
+        // Not disposed when a frame throws: the store stays open for the caller to commit.
         var host = new HeadlessHost(new RuntimeOptions
         {
             Store = store,
