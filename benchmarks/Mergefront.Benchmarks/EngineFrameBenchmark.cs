@@ -62,5 +62,5 @@ public class EngineFrameBenchmark
     public void Cleanup() => host.Dispose();
 
     [Benchmark]
-    public void Frame() => host.Runtime.Frame(HeadlessHost.DefaultStep);
+    public void Frame() => host.RunFrames(1);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mergefront.Desktop.Replay;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Input;
 using Mergefront.Engine.Storage;
 using Raylib_cs;
@@ -15,8 +16,6 @@ namespace Mergefront.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const float HeadlessStep = 1f / 60f;
-
     private readonly HostOptions options;
     private readonly IPreferenceStore store;
     private readonly Action<Runtime> start;
@@ -71,7 +70,7 @@ public sealed class DesktopHost
             renderer = new RaylibRenderer { WaitForGpu = options.Stats };
             var scripted = new ScriptedInput();
             IInputSource live = options.Replay != null ? scripted : new RaylibInputSource();
-            var input = new RecordingInputSource(live);
+            var input = new LastPolledInput(live);
             var runtime = new Runtime(new RuntimeOptions
             {
                 Store = store,
@@ -84,7 +83,7 @@ public sealed class DesktopHost
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
 
-            Loop(runtime, seed, input, scripted, audio, window: true);
+            WindowLoop(runtime, seed, input, scripted, audio);
             int result = 0;
             if (options.ScreenshotPath != null)
             {
@@ -121,23 +120,40 @@ public sealed class DesktopHost
 
     private int RunHeadless(int seed, TextWriter output)
     {
-        var scripted = new ScriptedInput();
-        var input = new RecordingInputSource(scripted);
-        var runtime = new Runtime(new RuntimeOptions
+        // Not disposed when a frame throws: the store stays open for the caller to commit.
+        var host = new HeadlessHost(new RuntimeOptions
         {
             Store = store,
-            Input = input,
             Seed = seed,
             Offline = options.Offline,
             ScreenWidth = GameWindow.Width,
             ScreenHeight = GameWindow.Height,
         });
-        Loop(runtime, seed, input, scripted, null, window: false);
-        Finish(runtime, output);
+        var runtime = host.Runtime;
+        using (var recorder = options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed) : null)
+        {
+            start(runtime);
+            host.Input.Set(InputState.Idle(new Vector2(runtime.ScreenWidth, runtime.ScreenHeight) * 0.5f));
+            var feed = options.Replay?.Select(f => new FedFrame(f.Delta, f.Input, f.Width, f.Height)).ToList();
+            int frames = host.Run(
+                options.Frames,
+                feed,
+                recorder == null ? null : f => recorder.Write(new ReplayFrame(f.Delta, f.Input, f.Width, f.Height)),
+                () => stopRequested);
+            Log.Info($"Run ended after {frames} frames");
+        }
+
+        host.Shutdown();
+        if (options.Stats)
+        {
+            output.WriteLine(runtime.Stats.Summary());
+        }
+
+        host.Dispose();
         return 0;
     }
 
-    private void Loop(Runtime runtime, int seed, RecordingInputSource input, ScriptedInput scripted, RaylibAudioBackend? audio, bool window)
+    private void WindowLoop(Runtime runtime, int seed, LastPolledInput input, ScriptedInput scripted, RaylibAudioBackend? audio)
     {
         using var recorder = options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed) : null;
         start(runtime);
@@ -146,13 +162,8 @@ public sealed class DesktopHost
         int next = 0;
         int width = runtime.ScreenWidth;
         int height = runtime.ScreenHeight;
-        while (!stopRequested && !runtime.QuitRequested && !(options.Frames is int limit && frames >= limit))
+        while (!stopRequested && !runtime.QuitRequested && !(options.Frames is int limit && frames >= limit) && !Raylib.WindowShouldClose())
         {
-            if (window && Raylib.WindowShouldClose())
-            {
-                break;
-            }
-
             float delta;
             if (options.Replay != null)
             {
@@ -164,21 +175,17 @@ public sealed class DesktopHost
                 var f = options.Replay[next++];
                 delta = f.Delta;
                 scripted.Set(f.Input);
-                if (window && (f.Width != width || f.Height != height))
+                if (f.Width != width || f.Height != height)
                 {
                     Raylib.SetWindowSize(f.Width, f.Height);
                 }
 
                 (width, height) = (f.Width, f.Height);
             }
-            else if (window)
+            else
             {
                 delta = Raylib.GetFrameTime();
                 (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
-            else
-            {
-                delta = HeadlessStep;
             }
 
             runtime.ScreenWidth = width;
@@ -186,11 +193,8 @@ public sealed class DesktopHost
             runtime.Frame(delta);
             recorder?.Write(new ReplayFrame(delta, input.Last, width, height));
             frames++;
-            if (window)
-            {
-                Raylib.EndDrawing();
-                audio?.Update();
-            }
+            Raylib.EndDrawing();
+            audio?.Update();
         }
 
         Log.Info($"Run ended after {frames} frames");

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Mergefront.Desktop;
 
 /// <summary>glFinish from the system's OpenGL library, when it can be found.</summary>
-internal static unsafe class GpuSync
+public static unsafe class GpuSync
 {
     private static readonly delegate* unmanaged<void> finish = Load();
 

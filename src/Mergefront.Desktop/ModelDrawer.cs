@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Mergefront.Engine.Rendering.Color;
@@ -15,9 +14,6 @@ namespace Mergefront.Desktop;
 /// </summary>
 internal sealed unsafe class ModelDrawer : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly Texture2D defaultTexture;
@@ -35,11 +31,8 @@ internal sealed unsafe class ModelDrawer : IDisposable
         }
     }
 
-    /// <summary>The shader the parts are drawn with (raylib's default when ours did not compile).</summary>
-    public Shader Shader => material.Shader;
-
-    /// <summary>Gets every instanced call while set.</summary>
-    public DrawRecording? Recording { get; set; }
+    /// <summary>The shader whose lights the parts are drawn in.</summary>
+    public LitShader Lights => shader;
 
     public void SetLights(Vector3 ambient, Vector3 direction, Vector3 color) => shader.SetLights(ambient, direction, color);
 
@@ -79,30 +72,14 @@ internal sealed unsafe class ModelDrawer : IDisposable
     /// Draws everything queued. With <paramref name="farFacesFirst"/> each group is drawn twice,
     /// culling one side each time, so see-through parts show no inner faces over outer ones.
     /// </summary>
-    public void Flush(bool farFacesFirst = false)
+    public void Flush(bool farFacesFirst = false) => Flush(RaylibDraws.Instance, farFacesFirst);
+
+    /// <inheritdoc cref="Flush(bool)"/>
+    public void Flush(IDrawSink draws, bool farFacesFirst = false)
     {
         foreach (var batch in pending)
         {
-            var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-            map->Color = new Raylib_cs.Color(255, 255, 255, 255);
-            map->Texture = batch.Texture;
-            Recording?.World.Add(new MeshBatchDraw(meshes[batch.Shape], batch.Texture, batch.Items.AsSpan(0, batch.Count).ToArray(), farFacesFirst));
-            if (farFacesFirst)
-            {
-                // The view mirrors the left-handed world, so far faces are OpenGL's front ones.
-                Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(CullBack);
-                Draw(batch);
-                Rlgl.SetCullFace(CullFront);
-                Draw(batch);
-                Rlgl.SetCullFace(CullBack);
-                Rlgl.DisableBackfaceCulling();
-            }
-            else
-            {
-                Draw(batch);
-            }
-
+            draws.Meshes(meshes[batch.Shape], material, batch.Texture, batch.Items, batch.Count, farFacesFirst);
             batch.Count = 0;
         }
 
@@ -116,8 +93,6 @@ internal sealed unsafe class ModelDrawer : IDisposable
         shader.Dispose();
         meshes.Dispose();
     }
-
-    private void Draw(Batch batch) => Raylib.DrawMeshInstanced(meshes[batch.Shape], material, batch.Items, batch.Count);
 
     private sealed class Batch(Primitive shape, Texture2D texture)
     {

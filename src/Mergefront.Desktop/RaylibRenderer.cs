@@ -1,4 +1,3 @@
-using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
@@ -36,31 +35,27 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public int PicturesPainted => pictures.Count;
 
-    /// <summary>Set to capture what the next frame draws; that frame takes it and sets this back to null.</summary>
-    internal DrawRecording? RecordNext { get; set; }
+    /// <summary>
+    /// Set to have the next frame drawn through another sink (one that passes the calls on to
+    /// <see cref="RaylibDraws.Instance"/>); that frame takes it and sets this back to null.
+    /// </summary>
+    public IDrawSink? DrawNextThrough { get; set; }
 
     public void Draw(Runtime runtime)
     {
         var camera = Camera.Main;
         world.Collect(runtime, camera);
         ui.Prepare(runtime);
-        var recording = RecordNext;
-        RecordNext = null;
+        IDrawSink draws = DrawNextThrough ?? RaylibDraws.Instance;
+        DrawNextThrough = null;
 
-        Raylib.BeginDrawing();
-        var background = (camera?.Background ?? Mergefront.Engine.Rendering.Color.Black).ToRl();
-        Raylib.ClearBackground(background);
-        recording?.Background = background;
+        draws.BeginFrame((camera?.Background ?? Mergefront.Engine.Rendering.Color.Black).ToRl());
         if (camera != null)
         {
-            world.Draw(camera, recording);
+            world.Draw(camera, draws);
         }
 
-        // Interface shapes come in either winding (radial fills, mirrored scales).
-        Rlgl.DisableBackfaceCulling();
-        ui.Draw(runtime, recording);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        ui.Draw(runtime, draws);
         if (WaitForGpu)
         {
             GpuSync.Finish();

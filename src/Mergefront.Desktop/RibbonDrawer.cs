@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mergefront.Desktop.Bench;
+using System.Runtime.InteropServices;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
 
@@ -14,13 +14,10 @@ internal sealed class RibbonDrawer
     private readonly List<Vector3> points = [];
     private readonly List<float> widths = [];
     private readonly List<byte> alphas = [];
-    private List<Vector3>? keptVertices;
-    private List<Raylib_cs.Color>? keptColors;
+    private readonly List<Vector3> vertices = [];
+    private readonly List<Raylib_cs.Color> colors = [];
 
-    /// <summary>Gets every strip's triangles while set.</summary>
-    public DrawRecording? Recording { get; set; }
-
-    public void DrawLine(LineRenderer line, Vector3 eye)
+    public void DrawLine(IDrawSink draws, LineRenderer line, Vector3 eye)
     {
         points.Clear();
         widths.Clear();
@@ -32,11 +29,11 @@ internal sealed class RibbonDrawer
             alphas.Add(line.Color.A);
         }
 
-        Strip(eye, line.Color);
+        Strip(draws, eye, line.Color);
     }
 
     /// <summary>Narrows and fades towards the oldest point.</summary>
-    public void DrawTrail(TrailRenderer trail, Vector3 eye, double now)
+    public void DrawTrail(IDrawSink draws, TrailRenderer trail, Vector3 eye, double now)
     {
         points.Clear();
         widths.Clear();
@@ -57,10 +54,10 @@ internal sealed class RibbonDrawer
             alphas.Add(trail.Color.A);
         }
 
-        Strip(eye, trail.Color);
+        Strip(draws, eye, trail.Color);
     }
 
-    private void Strip(Vector3 eye, Mergefront.Engine.Rendering.Color color)
+    private void Strip(IDrawSink draws, Vector3 eye, Mergefront.Engine.Rendering.Color color)
     {
         int n = points.Count;
         if (n < 2)
@@ -68,13 +65,8 @@ internal sealed class RibbonDrawer
             return;
         }
 
-        if (Recording != null)
-        {
-            keptVertices = [];
-            keptColors = [];
-        }
-
-        Rlgl.Begin((int)DrawMode.Triangles);
+        vertices.Clear();
+        colors.Clear();
         var (prevA, prevB) = Edge(0, eye);
         for (int i = 1; i < n; i++)
         {
@@ -88,13 +80,7 @@ internal sealed class RibbonDrawer
             (prevA, prevB) = (a, b);
         }
 
-        Rlgl.End();
-        if (keptVertices != null)
-        {
-            Recording?.World.Add(new RibbonDraw([.. keptVertices], [.. keptColors!]));
-            keptVertices = null;
-            keptColors = null;
-        }
+        draws.Ribbon(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(colors));
     }
 
     private (Vector3 A, Vector3 B) Edge(int i, Vector3 eye)
@@ -114,9 +100,7 @@ internal sealed class RibbonDrawer
 
     private void Vertex(Vector3 v, Mergefront.Engine.Rendering.Color c, byte alpha)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, alpha);
-        Rlgl.Vertex3f(v.X, v.Y, v.Z);
-        keptVertices?.Add(v);
-        keptColors?.Add(new Raylib_cs.Color(c.R, c.G, c.B, alpha));
+        vertices.Add(v);
+        colors.Add(new Raylib_cs.Color(c.R, c.G, c.B, alpha));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.UI;
 using Raylib_cs;
@@ -19,7 +18,7 @@ internal sealed class UiDrawer
     private readonly FontSet fonts;
     private readonly PictureCache pictures;
     private readonly List<float> lineWidths = [];
-    private DrawRecording? recording;
+    private IDrawSink draws = RaylibDraws.Instance;
 
     public UiDrawer(FontSet fonts, PictureCache pictures)
     {
@@ -40,10 +39,10 @@ internal sealed class UiDrawer
         }
     }
 
-    /// <param name="recording">Gets every draw when set.</param>
-    public void Draw(Runtime runtime, DrawRecording? recording = null)
+    public void Draw(Runtime runtime, IDrawSink draws)
     {
-        this.recording = recording;
+        this.draws = draws;
+        draws.BeginInterface();
         foreach (var e in runtime.Ui.Elements)
         {
             var image = e.GameObject.GetComponent<Image>();
@@ -55,10 +54,7 @@ internal sealed class UiDrawer
                 continue;
             }
 
-            var toScreen = e.ToScreen.ToRl();
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(toScreen);
-            recording?.Interface.Add(new MatrixPush(toScreen));
+            draws.PushMatrix(e.ToScreen.ToRl());
             if (showImage)
             {
                 DrawImage(image!, e.Size, Tint(e.GameObject));
@@ -69,11 +65,11 @@ internal sealed class UiDrawer
                 DrawText(text!, e.Size, e.PixelScale);
             }
 
-            Rlgl.PopMatrix();
-            recording?.Interface.Add(StateStep.PopMatrix);
+            draws.PopMatrix();
         }
 
-        this.recording = null;
+        draws.EndInterface();
+        this.draws = RaylibDraws.Instance;
     }
 
     private static EngineColor Tint(GameObject go)
@@ -100,7 +96,7 @@ internal sealed class UiDrawer
         bool hasTexture = image.Picture != null && pictures.TryGet(image.Picture, out texture);
         if (fill < 1 && image.Fill == FillMethod.Radial)
         {
-            RadialFill(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault(), size, fill, color, recording);
+            RadialFill(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault(), size, fill, color);
             return;
         }
 
@@ -123,25 +119,22 @@ internal sealed class UiDrawer
         if (hasTexture)
         {
             var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color.ToRl());
-            recording?.Interface.Add(new TextureDraw(texture, source, dest, color.ToRl()));
+            draws.Picture(texture, source, dest, color.ToRl());
         }
         else if (image.CornerRadius > 0)
         {
             float shortSide = Math.Min(dest.Width, dest.Height);
             float roundness = shortSide <= 0 ? 0 : Math.Clamp(2f * image.CornerRadius / shortSide, 0f, 1f);
-            Raylib.DrawRectangleRounded(dest, roundness, CornerSegments, color.ToRl());
-            recording?.Interface.Add(new RectangleDraw(dest, roundness, CornerSegments, color.ToRl()));
+            draws.Rectangle(dest, roundness, CornerSegments, color.ToRl());
         }
         else
         {
-            Raylib.DrawRectangleRec(dest, color.ToRl());
-            recording?.Interface.Add(new RectangleDraw(dest, 0, 0, color.ToRl()));
+            draws.Rectangle(dest, 0, 0, color.ToRl());
         }
     }
 
     /// <summary>A fan from the centre, clockwise from the top, clipped to the rectangle.</summary>
-    private static void RadialFill(uint textureId, Vector2 size, float fill, EngineColor color, DrawRecording? recording)
+    private void RadialFill(uint textureId, Vector2 size, float fill, EngineColor color)
     {
         var half = size * 0.5f;
         float end = fill * MathF.Tau;
@@ -165,31 +158,18 @@ internal sealed class UiDrawer
 
         rim[n++] = RimPoint(end, half);
 
-        // Quads with a repeated corner, the way raylib draws its own textured shapes: its
-        // batch keeps a texture reliably only in that mode.
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // One quad per slice, its last corner repeated: the sink draws quads.
+        Span<Vector2> quads = stackalloc Vector2[4 * (rim.Length - 1)];
+        int q = 0;
         for (int i = 0; i + 1 < n; i++)
         {
-            Vertex(half, Vector2.Zero, size);
-            Vertex(half, rim[i], size);
-            Vertex(half, rim[i + 1], size);
-            Vertex(half, rim[i + 1], size);
+            quads[q++] = half;
+            quads[q++] = half + rim[i];
+            quads[q++] = half + rim[i + 1];
+            quads[q++] = half + rim[i + 1];
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        if (recording != null)
-        {
-            var quads = new List<Vector2>();
-            for (int i = 0; i + 1 < n; i++)
-            {
-                quads.AddRange([half, half + rim[i], half + rim[i + 1], half + rim[i + 1]]);
-            }
-
-            recording.Interface.Add(new FanDraw(textureId, [.. quads], size, color.ToRl()));
-        }
+        draws.Fan(textureId, quads[..q], size, color.ToRl());
     }
 
     private static Vector2 RimPoint(float angle, Vector2 half)
@@ -198,13 +178,6 @@ internal sealed class UiDrawer
         float tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(d.X);
         float ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(d.Y);
         return d * MathF.Min(tx, ty);
-    }
-
-    private static void Vertex(Vector2 half, Vector2 fromCentre, Vector2 size)
-    {
-        var p = half + fromCentre;
-        Rlgl.TexCoord2f(p.X / size.X, p.Y / size.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(Text text, Vector2 size, float pixelScale)
@@ -264,7 +237,6 @@ internal sealed class UiDrawer
 
     private void Line(Font font, string line, Vector2 at, float size, Raylib_cs.Color color)
     {
-        Raylib.DrawTextEx(font, line, at, size, 0, color);
-        recording?.Interface.Add(new TextDraw(font, line, at, size, color));
+        draws.Text(font, line, at, size, color);
     }
 }

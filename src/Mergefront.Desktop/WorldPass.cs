@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mergefront.Desktop.Bench;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
@@ -68,41 +67,29 @@ internal sealed class WorldPass
         seeThrough.Sort((a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    /// <param name="recording">Gets every draw of this pass when set.</param>
-    public void Draw(Camera camera, DrawRecording? recording = null)
+    public void Draw(Camera camera, IDrawSink draws)
     {
-        var projection = camera.ProjectionMatrixGL.ToRl();
-        var view = camera.ViewMatrixGL.ToRl();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.DisableBackfaceCulling();
-        drawer.SetLights(ambient, lightDirection, lightColor);
-        recording?.SetWorld(projection, view, drawer.Shader, ambient, Vector3.Normalize(lightDirection), lightColor);
-        drawer.Recording = recording;
-        ribbons.Recording = recording;
+        draws.BeginWorld(new WorldSetup(camera.ProjectionMatrixGL.ToRl(), camera.ViewMatrixGL.ToRl(), drawer.Lights, ambient, lightDirection, lightColor));
         foreach (var item in opaque)
         {
             Queue(item);
         }
 
-        drawer.Flush();
+        drawer.Flush(draws);
 
-        Rlgl.DisableDepthMask();
-        recording?.World.Add(StateStep.DepthWritesOff);
+        draws.DepthWrites(false);
         var eye = camera.Transform.Position;
         foreach (var line in lines)
         {
-            ribbons.DrawLine(line, eye);
+            ribbons.DrawLine(draws, line, eye);
         }
 
         foreach (var trail in trails)
         {
-            ribbons.DrawTrail(trail, eye, camera.GameObject.Runtime.Clock.Time);
+            ribbons.DrawTrail(draws, trail, eye, camera.GameObject.Runtime.Clock.Time);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        recording?.World.Add(StateStep.FlushBatch);
+        draws.FlushBatch();
 
         // Far to near; neighbours of the same primitive and texture share one call.
         for (int i = 0; i < seeThrough.Count; i++)
@@ -110,18 +97,15 @@ internal sealed class WorldPass
             var item = seeThrough[i];
             if (i > 0 && (item.Shape != seeThrough[i - 1].Shape || item.Picture != seeThrough[i - 1].Picture))
             {
-                drawer.Flush(farFacesFirst: true);
+                drawer.Flush(draws, farFacesFirst: true);
             }
 
             Queue(item);
         }
 
-        drawer.Flush(farFacesFirst: true);
-        Rlgl.EnableDepthMask();
-        recording?.World.Add(StateStep.DepthWritesOn);
-        drawer.Recording = null;
-        ribbons.Recording = null;
-        Raylib.EndMode3D();
+        drawer.Flush(draws, farFacesFirst: true);
+        draws.DepthWrites(true);
+        draws.EndWorld();
     }
 
     private void Visit(GameObject go, Matrix4x4 parentToWorld, Vector3 eye, Vector3 forward)

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Mergefront;
 using Mergefront.Desktop;
-using Mergefront.Desktop.Bench;
+using Mergefront.Bench;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Game;
 using Mergefront.Game.content;

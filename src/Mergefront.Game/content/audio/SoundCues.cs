@@ -35,7 +35,7 @@ public sealed class SoundCues
         }
 
         var clips = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => clips[i] = new AudioClip(recipes[i].Name, Dsp.Clip(recipes[i].Make()), Synth.Rate));
+        Parallel.For(0, recipes.Count, i => clips[i] = new AudioClip(recipes[i].Name, Synth.Clip(recipes[i].Make()), Synth.Rate));
 
         int n = 0;
         Click = clips[n++];

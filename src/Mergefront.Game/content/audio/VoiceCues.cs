@@ -1,3 +1,4 @@
+using Mergefront.Engine.Audio;
 using Wave = Mergefront.Engine.Audio.Synth.Wave;
 
 namespace Mergefront.Game.content.audio;
@@ -24,15 +25,15 @@ public static class VoiceCues
         for (int v = 0; v < voices; v++)
         {
             float detune = 1 + 0.012f * v * (v % 2 == 0 ? 1 : -1);
-            layers[v] = (Dsp.Glide(length, f0 * 1.12f * detune, f0 * 0.88f * detune, Wave.Saw, 0.5f / voices), 0.006f * v);
+            layers[v] = (Synth.Glide(length, f0 * 1.12f * detune, f0 * 0.88f * detune, Wave.Saw, 0.5f / voices), 0.006f * v);
         }
 
-        var buzz = Dsp.Layer(layers);
-        var vowel = Dsp.Layer(
-            (Dsp.BandPass(buzz, formants[0], formants[0] * 0.9f, 5), 0),
-            (Dsp.Gain(Dsp.BandPass(buzz, formants[1], formants[1] * 0.95f, 6), 0.7f), 0),
-            (Dsp.Gain(Dsp.BandPass(buzz, formants[2], formants[2], 8), 0.2f + 0.4f * t), 0));
-        var breath = Dsp.Gain(Dsp.Envelope(Dsp.BandPass(Dsp.Noise(0.06f, seed, 1f), 1800, 1200, 1.5f), 0.005f, 0.05f), 0.3f);
-        return Dsp.Normalize(Dsp.Envelope(Dsp.Layer((breath, 0), (vowel, 0.02f)), 0.01f, length * 0.5f), 0.6f + 0.03f * level);
+        var buzz = Synth.Layer(layers);
+        var vowel = Synth.Layer(
+            (Synth.BandPass(buzz, formants[0], formants[0] * 0.9f, 5), 0),
+            (Synth.Gain(Synth.BandPass(buzz, formants[1], formants[1] * 0.95f, 6), 0.7f), 0),
+            (Synth.Gain(Synth.BandPass(buzz, formants[2], formants[2], 8), 0.2f + 0.4f * t), 0));
+        var breath = Synth.Gain(Synth.Envelope(Synth.BandPass(Synth.Noise(0.06f, seed, 1f), 1800, 1200, 1.5f), 0.005f, 0.05f), 0.3f);
+        return Synth.Normalize(Synth.Envelope(Synth.Layer((breath, 0), (vowel, 0.02f)), 0.01f, length * 0.5f), 0.6f + 0.03f * level);
     }
 }

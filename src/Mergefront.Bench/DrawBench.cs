@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Mergefront.Desktop;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Input;
 using Mergefront.Engine.Storage;
 using Raylib_cs;
 
-namespace Mergefront.Desktop.Bench;
+namespace Mergefront.Bench;
 
 /// <summary>
 /// What a frame of a scene costs the game against a bare replay of one of its frames' draws,
@@ -58,7 +59,7 @@ public static class DrawBench
         Repeat(SettleFrames, null, gameFrame);
 
         var recording = Record(renderer, gameFrame);
-        using var replay = new DrawReplay(recording);
+        var replay = new DrawReplay(recording);
         Repeat(ReplayWarmUp, null, replay.Frame);
 
         var game = new FrameSamples();
@@ -97,10 +98,10 @@ public static class DrawBench
 
     private static DrawRecording Record(RaylibRenderer renderer, Action gameFrame)
     {
-        var recording = new DrawRecording();
-        renderer.RecordNext = recording;
+        var recorder = new DrawRecorder(RaylibDraws.Instance);
+        renderer.DrawNextThrough = recorder;
         Repeat(1, null, gameFrame);
-        return recording;
+        return recorder.Recording;
     }
 
     /// <summary>Times each frame up to its finished picture; presenting (and raylib's pacing) stays outside.</summary>
@@ -118,10 +119,10 @@ public static class DrawBench
     /// <summary>Percentage of pixels where a replay of a fresh recording differs from the recorded frame.</summary>
     private static double ReplayDiffers(RaylibRenderer renderer, Action gameFrame)
     {
-        var recording = new DrawRecording();
-        renderer.RecordNext = recording;
+        var recorder = new DrawRecorder(RaylibDraws.Instance);
+        renderer.DrawNextThrough = recorder;
         var original = Capture(gameFrame);
-        using var replay = new DrawReplay(recording);
+        var replay = new DrawReplay(recorder.Recording);
         var copy = Capture(replay.Frame);
         try
         {

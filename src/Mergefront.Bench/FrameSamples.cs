@@ -1,6 +1,6 @@
 using Mergefront.Engine.Diagnostics;
 
-namespace Mergefront.Desktop.Bench;
+namespace Mergefront.Bench;
 
 /// <summary>Frame times of one side of the comparison.</summary>
 internal sealed class FrameSamples
