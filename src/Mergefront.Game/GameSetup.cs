@@ -8,7 +8,7 @@ namespace Mergefront.Game;
 public static class GameSetup
 {
     /// <summary>The scene the application opens with.</summary>
-    public const string FirstScene = "Splash";
+    public const string FirstScene = state.SceneNames.Splash;
 
     public static void Register(Runtime runtime)
     {

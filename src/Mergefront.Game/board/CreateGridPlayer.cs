@@ -8,9 +8,25 @@ namespace Mergefront.Game.board;
 
 /// <summary>
 /// The board controller of a battle scene: the player's cells and saved heroes, the level's
-/// enemies, buying, the fight and its outcome. Its duties are split over the partial files
-/// named after it; the members below are declared in the game's fixed order.
+/// enemies, buying, the fight and its outcome. The members below are declared in the game's
+/// fixed order.
 /// </summary>
+/// <remarks>
+/// How the hub is built, and how every new duty joins it (the fight, results, the bonus level,
+/// player-versus-player):
+/// <list type="bullet">
+/// <item>The public fields stay here: they are the scene's wiring and the state other
+/// components reach through <see cref="instance"/>.</item>
+/// <item>Each duty has its partial file (CreateGridPlayer.Grid, .Levels, .Buying, .Tutorial,
+/// .StartUp) and its rules in a small plain class of board/ that takes plain values or the store
+/// and answers what should happen (BoardLayout, LevelLoader, HeroShop, FirstRunTutorial), so the
+/// rules are tested without a scene.</item>
+/// <item>The partial file reads the fields, asks its helper and applies the answer to the scene's
+/// objects; it decides nothing itself.</item>
+/// <item>Words and layout come from content/ (HudText, GamePlayHud); saved values are read through
+/// their checked readers (SavedProgress, CoinBalance, HeroShop.Price).</item>
+/// </list>
+/// </remarks>
 public sealed partial class CreateGridPlayer : Component
 {
     public static CreateGridPlayer? instance;
@@ -70,6 +86,9 @@ public sealed partial class CreateGridPlayer : Component
     public GameObject[] listBuyPlayerIAP = [];
     public Image[] listItemLvImg = [];
     public Color[] listColor = [];
+
+    /// <summary>Progress icon pictures by <see cref="LevelKind"/>: ordinary, coin, boss.</summary>
+    public Picture[] listImgLevelKind = [];
     public Picture[] listImageMap = [];
     public Image? CurrentMapImg;
     public Image? NextMapImg;

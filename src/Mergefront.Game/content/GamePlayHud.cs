@@ -62,7 +62,7 @@ public static class GamePlayHud
 
         board.listItemLvImg = icons.ToArray();
         board.listColor = [new Color(110, 220, 120), new Color(255, 214, 90), new Color(120, 125, 150)];
-        board.listImageMap = Enumerable.Range(0, 5).Select(GamePictures.Environment).ToArray();
+        board.listImageMap = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(GamePictures.Environment).ToArray();
     }
 
     private static void BuildBuyButtons(GameObject main, CreateGridPlayer board)

@@ -1,0 +1,21 @@
+using System.Globalization;
+using Mergefront.Game.board;
+
+namespace Mergefront.Game.content;
+
+/// <summary>The battle screen's words, apart from the rules that choose them.</summary>
+public static class HudText
+{
+    public const string BossTitle = "BOSS";
+    public const string CoinTitle = "BONUS COIN";
+
+    /// <summary>The counter as the player sees it: level 0 reads "LEVEL 1".</summary>
+    public static string LevelNumber(int level) => "LEVEL " + ((long)level + 1).ToString(CultureInfo.InvariantCulture);
+
+    public static string LevelTitle(LevelKind kind) => kind switch
+    {
+        LevelKind.Boss => BossTitle,
+        LevelKind.Coin => CoinTitle,
+        _ => "",
+    };
+}
