@@ -53,15 +53,17 @@ public static class GamePlayHud
         board.NextMapImg = UiKit.Picture(next, null);
 
         var icons = new List<Image>();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < LevelRules.StretchLength; i++)
         {
             var icon = UiKit.Element(strip, "ItemLv_" + i, 0, 0.5f, 75 + i * 39, 0, 28, 28);
-            var picture = i == 4 || i == 9 ? GamePictures.BossBadge() : i == 3 || i == 8 ? GamePictures.ChestBadge() : GamePictures.ProgressIcon();
-            icons.Add(UiKit.Picture(icon, picture));
+            icons.Add(UiKit.Picture(icon, GamePictures.ProgressIcon()));
         }
 
         board.listItemLvImg = icons.ToArray();
         board.listColor = [new Color(110, 220, 120), new Color(255, 214, 90), new Color(120, 125, 150)];
+
+        // By level kind; the board picks each icon's badge from the level it stands for.
+        board.listImgLevelKind = [GamePictures.ProgressIcon(), GamePictures.ChestBadge(), GamePictures.BossBadge()];
         board.listImageMap = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(GamePictures.Environment).ToArray();
     }
 

@@ -104,6 +104,23 @@ public class LevelRulesTests
         Assert.Equal(colours, Enumerable.Range(0, 10).Select(i => LevelRules.IconColourIndex(i, currentLv)));
     }
 
+    /// <summary>Icons as letters: o ordinary, c coin boxes, b boss.</summary>
+    [Theory]
+    [InlineData(0, "ooocbooocb")]
+    [InlineData(7, "ooocbooocb")]
+    [InlineData(14, "ooocbooocb")]
+    [InlineData(24, "ooocoooocb")]
+    [InlineData(33, "ooocoooocb")]
+    [InlineData(57, "ooocoooocb")]
+    public void Progress_icons_stand_for_what_their_levels_hold(int currentLv, string icons)
+    {
+        var kinds = LevelRules.StretchKinds(currentLv);
+
+        Assert.Equal(icons, string.Concat(kinds.Select(k => k switch { LevelKind.Boss => 'b', LevelKind.Coin => 'c', _ => 'o' })));
+        int first = currentLv - currentLv % 10;
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(LevelRules.KindOf(first + i), kinds[i]));
+    }
+
     [Fact]
     public void The_table_has_fifty_different_formations_the_largest_placing_ten_units_at_level_38()
     {
