@@ -83,11 +83,13 @@ public static class GamePlayHud
             UiKit.Picture(portrait, GamePictures.Portrait(kinds[i], 0));
             UiKit.Label(b, "Name", 0.5f, 0, 0, 76, 150, 26, UnlockedPlayerControl.KindName(kinds[i]), 20);
 
+            // The price label is the pill itself, so hiding the price hides its pill and coin too
+            // and a short balance leaves the video marker alone on the card.
             var pricePanel = UiKit.Element(b, "Price", 0.5f, 1, 0, -16, 140, 30);
             UiKit.Fill(pricePanel, new Color(0, 0, 0, 90), 14);
+            labels[i] = UiKit.Caption(pricePanel, "50", 24, UiKit.Gold);
             var coin = UiKit.Element(pricePanel, "Coin", 0, 0.5f, 18, 0, 24, 24);
             UiKit.Picture(coin, GamePictures.Coin());
-            labels[i] = UiKit.Label(pricePanel, "Price_Txt", 0.5f, 0.5f, 10, 0, 100, 28, "50", 24, UiKit.Gold);
 
             var video = UiKit.Element(b, "VideoAds", 0.5f, 1, 0, -16, 96, 30);
             UiKit.Picture(video, GamePictures.VideoMarker());
