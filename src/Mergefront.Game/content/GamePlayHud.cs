@@ -21,7 +21,8 @@ public static class GamePlayHud
         BuildProgressStrip(canvas, board);
         var main = UiKit.Stretched(canvas, "MainPanel");
         board.MainPanel = main;
-        BuildBuyButtons(main, board);
+        var cards = BuildBuyButtons(main, board);
+        TutorialHud.Build(board, cards);
 
         var unlock = BuildUnlockedPanel(board, main);
         var drag = new GameObject("DragPlayer").AddComponent<DragPlayer>();
@@ -67,8 +68,9 @@ public static class GamePlayHud
         board.listImageMap = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(GamePictures.Environment).ToArray();
     }
 
-    private static void BuildBuyButtons(GameObject main, CreateGridPlayer board)
+    private static GameObject[] BuildBuyButtons(GameObject main, CreateGridPlayer board)
     {
+        var cards = new GameObject[3];
         var labels = new Text[3];
         var markers = new GameObject[3];
         Action[] presses = [board.PressCreatePlayerNear, board.PressCreatePlayerFar, board.PressCreatePhep];
@@ -76,6 +78,7 @@ public static class GamePlayHud
         for (int i = 0; i < 3; i++)
         {
             var b = UiKit.Element(main, "BtnBuy_" + kinds[i], 0.5f, 1, (i - 1) * 172, -78, 160, 124);
+            cards[i] = b;
             UiKit.Fill(b, KindColors[i], 18);
             UiKit.Button(b, presses[i]);
 
@@ -99,6 +102,7 @@ public static class GamePlayHud
 
         board.listCoinBuyPlayer = labels;
         board.listObjVideoAdsPlayer = markers;
+        return cards;
     }
 
     private static GameObject BuildUnlockedPanel(CreateGridPlayer board, GameObject main)

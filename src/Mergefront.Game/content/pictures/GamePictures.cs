@@ -18,6 +18,7 @@ public static class GamePictures
     private static readonly Lazy<Picture> ProgressPicture = new(() => new Picture("Progress Badge", 56, 56, IconArt.ProgressIcon));
     private static readonly Lazy<Picture> BossPicture = new(() => new Picture("Boss Badge", 56, 56, IconArt.BossBadge));
     private static readonly Lazy<Picture> ChestPicture = new(() => new Picture("Chest Badge", 56, 56, IconArt.ChestBadge));
+    private static readonly Lazy<Picture> HandPicture = new(() => new Picture("Pointing Hand", 96, 96, HandArt.PointingHand));
 
     private static readonly Lazy<Picture>[] Environments = Enumerable.Range(0, EnvironmentLooks.Count)
         .Select(i => new Lazy<Picture>(() => new Picture("Environment " + i, 96, 96, p => SceneArt.Environment(p, i))))
@@ -38,6 +39,8 @@ public static class GamePictures
     public static Picture BossBadge() => BossPicture.Value;
 
     public static Picture ChestBadge() => ChestPicture.Value;
+
+    public static Picture PointingHand() => HandPicture.Value;
 
     /// <summary>Indices past the last wrap round, as the environments do.</summary>
     public static Picture Environment(int index) => Environments[((index % EnvironmentLooks.Count) + EnvironmentLooks.Count) % EnvironmentLooks.Count].Value;
