@@ -53,12 +53,15 @@ public static class LevelRules
     public const int CountedLevel = 4;
 
     /// <summary>Shown levels 5, 10, 15, 20, 30, 40, … hold one boss.</summary>
-    public static bool IsBossLevel(int level) => (level + 1) % 10 == 0 || level == 4 || level == 14;
+    public static bool IsBossLevel(long level) => level % 10 == 9 || level == 4 || level == 14;
 
     /// <summary>Shown levels 4, 9, 14, 19, 24, … hold coin boxes, unless a boss takes the level.</summary>
-    public static bool IsCoinLevel(int level) => !IsBossLevel(level) && (level - 3) % 5 == 0;
+    public static bool IsCoinLevel(long level) => !IsBossLevel(level) && (level - 3) % 5 == 0;
 
-    public static LevelKind KindOf(int level) =>
+    /// <summary>The counter after a won level; it stops at <see cref="MaxLevel"/>.</summary>
+    public static int NextLevel(int level) => level >= MaxLevel ? MaxLevel : Math.Max(0, level + 1);
+
+    public static LevelKind KindOf(long level) =>
         IsBossLevel(level) ? LevelKind.Boss : IsCoinLevel(level) ? LevelKind.Coin : LevelKind.Ordinary;
 
     public static bool CountsVisits(int level) => level == CountedLevel;
@@ -69,7 +72,7 @@ public static class LevelRules
     /// </summary>
     public static LevelKind[] StretchKinds(int currentLv)
     {
-        int first = currentLv - Mod(currentLv, StretchLength);
+        long first = (long)currentLv - Mod(currentLv, StretchLength);
         var kinds = new LevelKind[StretchLength];
         for (int i = 0; i < kinds.Length; i++)
         {
@@ -118,15 +121,15 @@ public static class LevelRules
     /// </summary>
     public static EnvironmentChange EnvironmentAfterWin(int currentLv)
     {
-        int shown = currentLv + 1;
+        long shown = (long)currentLv + 1;
         if (shown % 10 != 0)
         {
             return new EnvironmentChange(false, -1, false);
         }
 
         return shown < 50
-            ? new EnvironmentChange(true, shown / 10, true)
-            : new EnvironmentChange(true, shown / 10 % EnvironmentCount, false);
+            ? new EnvironmentChange(true, (int)(shown / 10), true)
+            : new EnvironmentChange(true, (int)(shown / 10 % EnvironmentCount), false);
     }
 
     /// <summary>Colour of progress icon <paramref name="icon"/> within the current stretch of ten levels.</summary>

@@ -74,7 +74,7 @@ public static class GamePlayScene
         board.listPlayerNear = UnitTemplates.Heroes(TYPE_PLAYER.ATK_NEAR);
         board.listPlayerFar = UnitTemplates.Heroes(TYPE_PLAYER.ATK_FAR);
         board.listPlayerPhep = UnitTemplates.Heroes(TYPE_PLAYER.ATK_PHEP);
-        board.listBoss = [UnitTemplates.Boss(0), UnitTemplates.Boss(1), UnitTemplates.Boss(2)];
+        board.listBoss = Enumerable.Range(0, BossLooks.Count).Select(UnitTemplates.Boss).ToArray();
         board.ObjectBoxCoinFarm = UnitTemplates.CoinBox();
         board.listMap3DMoiTruong = environments;
         board.listBuyPlayerIAP = [HeroOffer(TYPE_PLAYER.ATK_NEAR, -0.66f), HeroOffer(TYPE_PLAYER.ATK_FAR, 0.66f)];

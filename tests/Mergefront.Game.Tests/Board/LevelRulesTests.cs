@@ -31,6 +31,28 @@ public class LevelRulesTests
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(49, 50)]
+    [InlineData(LevelRules.MaxLevel - 1, LevelRules.MaxLevel)]
+    [InlineData(LevelRules.MaxLevel, LevelRules.MaxLevel)]
+    [InlineData(int.MaxValue, LevelRules.MaxLevel)]
+    public void The_level_counter_advances_and_stops_at_the_last_level(int level, int next)
+    {
+        Assert.Equal(next, LevelRules.NextLevel(level));
+    }
+
+    [Theory]
+    [InlineData(LevelRules.MaxLevel)]
+    [InlineData(int.MaxValue)]
+    public void Rules_hold_at_the_top_of_the_counter(int level)
+    {
+        Assert.Equal(LevelRules.KindOf(level % 10 + 50), LevelRules.KindOf(level));
+        long first = level - level % 10;
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => LevelRules.KindOf(first % 10 + 50 + i)), LevelRules.StretchKinds(level));
+        Assert.Equal(level % 10 == 9, LevelRules.EnvironmentAfterWin(level).Changes);
+    }
+
+    [Theory]
     [InlineData(4, 1, 4, false)]
     [InlineData(9, 0, 3, true)]
     [InlineData(14, 2, 3, true)]
