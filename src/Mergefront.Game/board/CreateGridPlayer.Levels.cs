@@ -160,7 +160,7 @@ public sealed partial class CreateGridPlayer
     {
         if (slot < 0 || slot >= listPosShowEnemy.Length)
         {
-            Engine.Diagnostics.Log.Warn($"The battlefield has no enemy slot {slot}; that unit was left out.");
+            Engine.Diagnostics.Log.Warn($"The battlefield has no enemy slot {slot.ToString(System.Globalization.CultureInfo.InvariantCulture)}; that unit was left out.");
             return null;
         }
 

@@ -12,20 +12,15 @@ namespace Mergefront.Game.board;
 /// fixed order.
 /// </summary>
 /// <remarks>
-/// How the hub is built, and how every new duty joins it (the fight, results, the bonus level,
-/// player-versus-player):
-/// <list type="bullet">
-/// <item>The public fields stay here: they are the scene's wiring and the state other
-/// components reach through <see cref="instance"/>.</item>
-/// <item>Each duty has its partial file (CreateGridPlayer.Grid, .Levels, .Buying, .Tutorial,
-/// .StartUp) and its rules in a small plain class of board/ that takes plain values or the store
-/// and answers what should happen (BoardLayout, LevelLoader, HeroShop, FirstRunTutorial), so the
-/// rules are tested without a scene.</item>
-/// <item>The partial file reads the fields, asks its helper and applies the answer to the scene's
-/// objects; it decides nothing itself.</item>
-/// <item>Words and layout come from content/ (HudText, GamePlayHud); saved values are read through
-/// their checked readers (SavedProgress, CoinBalance, HeroShop.Price).</item>
-/// </list>
+/// How every duty is built, and how new ones (the fight, results, the bonus level,
+/// player-versus-player) join: the public fields stay here, as the scene's wiring and the state
+/// others reach through <see cref="instance"/>. Each duty gets a partial file (.Grid, .Levels,
+/// .Buying, .Tutorial, .StartUp) that reads the fields, asks a small plain class of board/ what
+/// should happen (<see cref="BoardLayout"/>, <see cref="LevelLoader"/>, <see cref="HeroShop"/>,
+/// <see cref="FirstRunTutorial"/>) and applies the answer to the scene's objects. The plain
+/// class holds the rules and is tested without a scene; words and layout stay in content/;
+/// saved values are read through their checked readers (<see cref="SavedProgress"/>,
+/// <see cref="CoinBalance"/>, <see cref="HeroShop.Price"/>).
 /// </remarks>
 public sealed partial class CreateGridPlayer : Component
 {
