@@ -9,7 +9,7 @@ namespace Mergefront.Game;
 public static class GameSetup
 {
     /// <summary>The scene the application opens with.</summary>
-    public const string FirstScene = "Splash";
+    public const string FirstScene = state.SceneNames.Splash;
 
     // Found once: every class that publishes itself, including ones added later, is cleared.
     private static readonly IReadOnlyList<FieldInfo> PublishedInstances = FindPublishedInstances();

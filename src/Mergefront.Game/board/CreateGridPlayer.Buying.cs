@@ -11,19 +11,13 @@ namespace Mergefront.Game.board;
 // The three buy buttons, the unlocked levels and the 3-D hero offers.
 public sealed partial class CreateGridPlayer
 {
-    [SharedContent("the fixed buy buttons by kind, read only")]
-    private static readonly BuyButton[] BuyButtons =
-    [
-        new(TYPE_PLAYER.ATK_NEAR, PrefKeys.CurrentCoinBuyNear, TYPEREWARDVIDEO.GET_NEAR, "GetNear", true),
-        new(TYPE_PLAYER.ATK_FAR, PrefKeys.CurrentCoinBuyFar, TYPEREWARDVIDEO.GET_FAR, "GetFar", true),
-        new(TYPE_PLAYER.ATK_PHEP, PrefKeys.CurrentCoinBuyPhep, TYPEREWARDVIDEO.GET_PHEP, "GetMage", false),
-    ];
+    private HeroShop? shop;
 
-    public void PressCreatePlayerNear() => PressBuy(BuyButtons[0]);
+    public void PressCreatePlayerNear() => PressBuy(HeroShop.OfferFor(TYPE_PLAYER.ATK_NEAR));
 
-    public void PressCreatePlayerFar() => PressBuy(BuyButtons[1]);
+    public void PressCreatePlayerFar() => PressBuy(HeroShop.OfferFor(TYPE_PLAYER.ATK_FAR));
 
-    public void PressCreatePhep() => PressBuy(BuyButtons[2]);
+    public void PressCreatePhep() => PressBuy(HeroShop.OfferFor(TYPE_PLAYER.ATK_PHEP));
 
     public bool CheckExistUnlockedPlayerNear(int level) => listUnlockedPlayerNear.Contains(level);
 
@@ -68,7 +62,9 @@ public sealed partial class CreateGridPlayer
         Prefs.SetInt(PrefKeys.IndexLevelIAP, offered);
     }
 
-    private void PressBuy(BuyButton b)
+    private HeroShop Shop => shop ??= new HeroShop(GameObject.Runtime.Store);
+
+    private void PressBuy(BuyOffer b)
     {
         if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && SoundManager.instance != null)
         {
@@ -86,7 +82,12 @@ public sealed partial class CreateGridPlayer
             }
         }
 
-        AdvanceTutorialOnBuy(b.Kind);
+        AdvanceTutorial(b.Kind switch
+        {
+            TYPE_PLAYER.ATK_NEAR => TutorialEvent.BuyNear,
+            TYPE_PLAYER.ATK_FAR => TutorialEvent.BuyFar,
+            _ => TutorialEvent.BuyMagic,
+        });
 
         var cell = GetPosPlayerCreate();
         if (cell == null)
@@ -94,10 +95,9 @@ public sealed partial class CreateGridPlayer
             return;
         }
 
-        float price = Prefs.GetFloat(b.PriceKey, PrefKeys.CurrentCoinBuyDefault);
-        if (price <= coinGame)
+        if (Shop.TryBuy(b.Kind, coinGame, out long after))
         {
-            SetCoins(coinGame - (long)price);
+            SetCoins(after);
             switch (b.Kind)
             {
                 case TYPE_PLAYER.ATK_NEAR:
@@ -115,7 +115,8 @@ public sealed partial class CreateGridPlayer
         {
             if (b.CountsVideo)
             {
-                Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, 0) + 1);
+                int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
+                Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, requests == int.MaxValue ? requests : requests + 1);
             }
 
             MediationManager.OfferVideo(b.Reward, b.Placement);
@@ -139,54 +140,33 @@ public sealed partial class CreateGridPlayer
         }
     }
 
-    private void AdvanceTutorialOnBuy(TYPE_PLAYER kind)
-    {
-        if (Prefs.GetInt(PrefKeys.Tutorial, 0) != 0)
-        {
-            return;
-        }
-
-        if (kind == TYPE_PLAYER.ATK_NEAR && Prefs.GetInt(PrefKeys.StepTutorial, 0) == 2)
-        {
-            SetHint(listStepTutorial2, 0, false);
-            SetHint(listStepTutorial2, 1, true);
-        }
-        else if (kind == TYPE_PLAYER.ATK_FAR)
-        {
-            SetHint(listStepTutorial1, 0, false);
-            SetHint(listStepTutorial1, 1, true);
-            Prefs.SetInt(PrefKeys.StepTutorial, 1);
-        }
-    }
-
     private void UpdateStatusBuyPlayer()
     {
-        for (int i = 0; i < BuyButtons.Length; i++)
+        for (int i = 0; i < HeroShop.Offers.Count; i++)
         {
-            float price = Prefs.GetFloat(BuyButtons[i].PriceKey, PrefKeys.CurrentCoinBuyDefault);
-            bool affordable = price <= coinGame;
+            var card = Shop.Card(HeroShop.Offers[i].Kind, coinGame);
             if (i < listCoinBuyPlayer.Length && listCoinBuyPlayer[i] != null)
             {
-                if (affordable)
+                if (card.Affordable)
                 {
-                    listCoinBuyPlayer[i].Value = FormatNumber((long)price);
+                    listCoinBuyPlayer[i].Value = FormatNumber(card.Price);
                 }
 
-                listCoinBuyPlayer[i].GameObject.SetActive(affordable);
+                listCoinBuyPlayer[i].GameObject.SetActive(card.Affordable);
             }
 
             if (i < listObjVideoAdsPlayer.Length)
             {
-                listObjVideoAdsPlayer[i]?.SetActive(!affordable);
+                listObjVideoAdsPlayer[i]?.SetActive(!card.Affordable);
             }
         }
     }
 
     private void LoadUnlockedLists()
     {
-        listUnlockedPlayerNear = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerNear, ""));
-        listUnlockedPlayerFar = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerFar, ""));
-        listUnlockedPlayerPhep = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerPhep, ""));
+        listUnlockedPlayerNear = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerNear, PrefKeys.ListUnlockedPlayerNearDefault));
+        listUnlockedPlayerFar = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerFar, PrefKeys.ListUnlockedPlayerFarDefault));
+        listUnlockedPlayerPhep = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerPhep, PrefKeys.ListUnlockedPlayerPhepDefault));
     }
 
     private void FirstUnlockLevelZero(TYPE_PLAYER kind)
@@ -215,14 +195,4 @@ public sealed partial class CreateGridPlayer
             }
         }
     }
-
-    private static void SetHint(GameObject[] hints, int index, bool show)
-    {
-        if (index < hints.Length)
-        {
-            hints[index]?.SetActive(show);
-        }
-    }
-
-    private sealed record BuyButton(TYPE_PLAYER Kind, string PriceKey, TYPEREWARDVIDEO Reward, string Placement, bool CountsVideo);
 }

@@ -12,38 +12,13 @@ namespace Mergefront.Game.board;
 public sealed partial class CreateGridPlayer
 {
     /// <summary>Heroes stand this high in the world.</summary>
-    public const float HeroHeight = 0.77f;
+    public const float HeroHeight = UnitHeights.Hero;
 
-    private const float RowStep = 0.33333334f;
+    private BoardLayout? layout;
 
-    [SharedContent("the fixed free-cell order, read only")]
-    private static readonly int[] FreeCellColumns = [2, 1, 3, 0, 4];
+    public EntityInfoPlayer? GetInfoPlayerFromList(int column, int row) => BoardLayout.FindRecord(listInfoPlayer, column, row);
 
-    public EntityInfoPlayer? GetInfoPlayerFromList(int column, int row)
-    {
-        foreach (var info in listInfoPlayer)
-        {
-            if (info.indexColumn == column && info.indexRow == row)
-            {
-                return info;
-            }
-        }
-
-        return null;
-    }
-
-    public EntityPosPlayer? GetPosPlayerCreate()
-    {
-        foreach (var cell in listPosContainerPlayer)
-        {
-            if (!CheckPosExistInListInfoPlayer(cell))
-            {
-                return cell;
-            }
-        }
-
-        return null;
-    }
+    public EntityPosPlayer? GetPosPlayerCreate() => BoardLayout.FirstFreeCell(listPosContainerPlayer, listInfoPlayer);
 
     public void CreateSuccessPlayerNear(EntityPosPlayer? cell) => PlaceHero(cell, TYPE_PLAYER.ATK_NEAR, 0);
 
@@ -109,29 +84,16 @@ public sealed partial class CreateGridPlayer
         return unit;
     }
 
-    private bool CheckPosExistInListInfoPlayer(EntityPosPlayer cell)
-    {
-        foreach (var info in listInfoPlayer)
-        {
-            if (info.indexColumn == cell.indexColumn && info.indexRow == cell.indexRow)
-            {
-                return true;
-            }
-        }
+    /// <summary>The board's shape as the scene set it; read once the scene has filled the fields.</summary>
+    private BoardLayout Layout => layout ??= new BoardLayout(numberColumn, numberRow);
 
-        return false;
-    }
+    private bool CheckPosExistInListInfoPlayer(EntityPosPlayer cell) =>
+        BoardLayout.FindRecord(listInfoPlayer, cell.indexColumn, cell.indexRow) != null;
 
     private void BuildFreeCellOrder()
     {
-        listPosContainerPlayer = [];
-        for (int r = 0; r < 3; r++)
-        {
-            foreach (int c in FreeCellColumns)
-            {
-                listPosContainerPlayer.Add(new EntityPosPlayer(c, r));
-            }
-        }
+        layout = new BoardLayout(numberColumn, numberRow);
+        listPosContainerPlayer = layout.FreeCellOrder();
     }
 
     private void ReadSavedBoard() =>
@@ -139,10 +101,10 @@ public sealed partial class CreateGridPlayer
 
     private void CreateGrid()
     {
-        GameGrid = new GameObject[numberColumn, numberRow];
-        for (int c = 0; c < numberColumn; c++)
+        GameGrid = new GameObject[Layout.Columns, Layout.Rows];
+        for (int c = 0; c < Layout.Columns; c++)
         {
-            for (int r = 0; r < numberRow; r++)
+            for (int r = 0; r < Layout.Rows; r++)
             {
                 if (ObjectGroundGrid == null)
                 {
@@ -152,7 +114,7 @@ public sealed partial class CreateGridPlayer
                 var cell = ObjectGroundGrid.Instantiate();
                 GameGrid[c, r] = cell;
                 cell.Transform.SetParent(Transform, false);
-                cell.Transform.LocalPosition = new Vector3(0.2f * c, 0, r * RowStep);
+                cell.Transform.LocalPosition = Layout.CellOffset(c, r);
                 cell.Name = $"Ground ({c},{r})";
 
                 var record = GetInfoPlayerFromList(c, r);
@@ -168,7 +130,7 @@ public sealed partial class CreateGridPlayer
                 var item = cell.GetComponent<ItemGridControl>();
                 if (item != null)
                 {
-                    item.Index = c + 5 * r;
+                    item.Index = Layout.CellIndex(c, r);
                     item.indexColumn = c;
                     item.indexRow = r;
                     if (isBonusLevel)

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.combat;
+using Mergefront.Game.content;
 using Mergefront.Game.content.tables;
 using Mergefront.Game.state;
 
@@ -53,99 +53,54 @@ public sealed partial class CreateGridPlayer
     {
         if (indexBoss < 0 || indexBoss >= listBoss.Length)
         {
-            Engine.Diagnostics.Log.Warn($"There is no boss template {indexBoss}.");
+            Engine.Diagnostics.Log.Warn($"There is no boss template {indexBoss.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
             return;
         }
 
         var unit = CreateUnit(listBoss[indexBoss], BossPoint, TYPE_PLAYER.ATK_NEAR, indexLevel, -1, -1, listAllEnemy, (go, u) =>
         {
-            go.Name = "Boss";
-            go.Tag = "Enemy";
+            go.Name = UnitNames.Boss;
+            go.Tag = Tags.Enemy;
             u.isEnemy = true;
         });
         boss = unit?.GameObject;
     }
 
-    private void LoadMapLevel()
+    /// <summary>Creates the opponents of an ordinary level, as the level loader plans them.</summary>
+    private void LoadMapLevel(int level)
     {
         listMapLv = [.. FormationTable.Entries];
-        int level = StoredLevel();
-        if (LevelRules.IsBossLevel(level))
+        var loader = new LevelLoader(listMapLv, listBoss.Length, Rand.Range);
+        string countKey = PrefKeys.CountRVLv(level + 1);
+        int countBefore = LevelRules.CountsVisits(level) ? Prefs.GetInt(countKey, PrefKeys.CountRVLvDefault) : PrefKeys.CountRVLvDefault;
+        var plan = loader.Plan(level, countBefore);
+        if (plan.LevelFiveCount is { } count)
         {
-            SetTitle("BOSS");
-            var choice = ChooseBoss(level);
-            CreateBossByIndex(choice.Template, choice.Level);
-            return;
+            Prefs.SetInt(countKey, count);
         }
 
-        if (LevelRules.IsCoinLevel(level))
+        SetTitle(HudText.LevelTitle(plan.Kind));
+        foreach (var spawn in plan.Spawns)
         {
-            SetTitle("BONUS COIN");
-            CreateBoxCoin_Farm(level, listMapLv);
-            return;
-        }
-
-        SetTitle("");
-        if (level >= listMapLv.Count)
-        {
-            LoadEnemyGame();
-        }
-        else if (listMapLv[level].Length > 0)
-        {
-            CreateFormation(listMapLv[level]);
-        }
-    }
-
-    private (int Template, int Level) ChooseBoss(int level)
-    {
-        if (level == 4)
-        {
-            string key = PrefKeys.CountRVLv(level + 1);
-            var visit = LevelRules.CountLevelFiveVisit(Prefs.GetInt(key, 0));
-            Prefs.SetInt(key, visit.CountAfter);
-            return (1, visit.BossLevel);
-        }
-
-        var fixedBoss = LevelRules.FixedBoss(level);
-        if (fixedBoss.HasValue)
-        {
-            return (fixedBoss.Value.Template, fixedBoss.Value.Level);
-        }
-
-        return (Rand.Range(0, listBoss.Length), Rand.Range(LevelRules.RandomBossLevelMin, LevelRules.RandomBossLevelMaxExclusive));
-    }
-
-    private void CreateFormation(string formation)
-    {
-        int slot = 0;
-        foreach (var group in Formation.Parse(formation))
-        {
-            for (int k = 0; k < group.Count; k++)
+            switch (spawn.Role)
             {
-                CreateEnemy(slot, group.Kind, group.Level, "Enemy" + slot.ToString(CultureInfo.InvariantCulture));
-                slot++;
+                case SpawnRole.Boss:
+                    CreateBossByIndex(spawn.BossTemplate, spawn.Level);
+                    break;
+                case SpawnRole.Box:
+                    CreateBox(spawn.Slot, spawn.Level, spawn.Name);
+                    break;
+                default:
+                    CreateEnemy(spawn.Slot, spawn.Kind, spawn.Level, spawn.Name);
+                    break;
             }
-        }
-    }
-
-    private void LoadEnemyGame()
-    {
-        int k = Rand.Range(2, 5);
-        for (int i = 0; i < k; i++)
-        {
-            CreateEnemy(i, TYPE_PLAYER.ATK_FAR, Rand.Range(0, 4), "Enemy" + i.ToString(CultureInfo.InvariantCulture));
-        }
-
-        for (int j = 0; j < 3; j++)
-        {
-            CreateEnemy(k + j, TYPE_PLAYER.ATK_NEAR, Rand.Range(0, 4), "Enemy" + j.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     /// <summary>Creates one enemy in a slot; formations and the opponent army differ only in the name.</summary>
     private void CreateEnemy(int slot, TYPE_PLAYER kind, int level, string name)
     {
-        var at = SlotSpot(slot, HeroHeight);
+        var at = SlotSpot(slot, UnitHeights.Hero);
         if (!at.HasValue)
         {
             return;
@@ -154,38 +109,15 @@ public sealed partial class CreateGridPlayer
         CreateUnit(TemplateFor(kind, level), at.Value, kind, level, -1, -1, listAllEnemy, (go, u) =>
         {
             go.Name = name;
-            go.Tag = "Enemy";
+            go.Tag = Tags.Enemy;
             u.isEnemy = true;
         });
     }
 
-    private void CreateBoxCoin_Farm(int lv, List<string> table)
+    /// <summary>The box's roles come from its template; the board only names and places it.</summary>
+    private void CreateBox(int slot, int level, string name)
     {
-        if (lv >= table.Count)
-        {
-            int k = Rand.Range(2, 5);
-            for (int j = 0; j < k; j++)
-            {
-                CreateBox(j, Rand.Range(0, 4));
-            }
-
-            return;
-        }
-
-        int index = 0;
-        foreach (var group in Formation.Parse(table[lv]))
-        {
-            for (int k = 0; k < group.Count; k++)
-            {
-                CreateBox(index, group.Level);
-                index++;
-            }
-        }
-    }
-
-    private void CreateBox(int j, int level)
-    {
-        var at = SlotSpot(j, 1.24f);
+        var at = SlotSpot(slot, UnitHeights.Box);
         if (!at.HasValue)
         {
             return;
@@ -193,19 +125,33 @@ public sealed partial class CreateGridPlayer
 
         CreateUnit(ObjectBoxCoinFarm, at.Value, TYPE_PLAYER.ATK_NEAR, level, -1, -1, listAllEnemy, (go, _) =>
         {
-            go.Name = "BoxFarm" + j.ToString(CultureInfo.InvariantCulture);
-            go.Tag = "Enemy";
+            go.Name = name;
+            go.Tag = Tags.Enemy;
         });
     }
 
+    /// <summary>Each icon shows what its level holds and whether it is passed, current or coming.</summary>
     private void LoadItemLevelImg(int currentLv)
     {
+        var kinds = LevelRules.StretchKinds(currentLv);
         for (int i = 0; i < listItemLvImg.Length; i++)
         {
-            int colour = LevelRules.IconColourIndex(i, currentLv);
-            if (colour < listColor.Length && listItemLvImg[i] != null)
+            var icon = listItemLvImg[i];
+            if (icon == null)
             {
-                listItemLvImg[i].Color = listColor[colour];
+                continue;
+            }
+
+            int colour = LevelRules.IconColourIndex(i, currentLv);
+            if (colour < listColor.Length)
+            {
+                icon.Color = listColor[colour];
+            }
+
+            int kind = i < kinds.Length ? (int)kinds[i] : (int)LevelKind.Ordinary;
+            if (kind < listImgLevelKind.Length)
+            {
+                icon.Picture = listImgLevelKind[kind];
             }
         }
     }
@@ -214,25 +160,12 @@ public sealed partial class CreateGridPlayer
     {
         if (slot < 0 || slot >= listPosShowEnemy.Length)
         {
-            Engine.Diagnostics.Log.Warn($"The battlefield has no enemy slot {slot}; that unit was left out.");
+            Engine.Diagnostics.Log.Warn($"The battlefield has no enemy slot {slot.ToString(System.Globalization.CultureInfo.InvariantCulture)}; that unit was left out.");
             return null;
         }
 
         var p = listPosShowEnemy[slot].Transform.Position;
         return new Vector3(p.X, height, p.Z);
-    }
-
-    /// <summary>The saved level; a damaged negative value plays as the first level.</summary>
-    private static int StoredLevel()
-    {
-        int level = Prefs.GetInt(PrefKeys.Level, PrefKeys.LevelDefault);
-        if (level < 0)
-        {
-            Engine.Diagnostics.Log.Warn($"The saved level {level} is not valid; playing level 1.");
-            return 0;
-        }
-
-        return level;
     }
 
     private void SetTitle(string title)

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
+using Mergefront.Game.content;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -10,7 +10,8 @@ public sealed partial class CreateGridPlayer
 {
     protected override void Start()
     {
-        if (Prefs.GetInt(PrefKeys.FirstGame, 0) == 0)
+        var store = GameObject.Runtime.Store;
+        if (Prefs.GetInt(PrefKeys.FirstGame, PrefKeys.FirstGameDefault) == 0)
         {
             FirstRunDefaults.Write();
         }
@@ -23,36 +24,20 @@ public sealed partial class CreateGridPlayer
 
         SetCoins(CoinBalance.Read(), store: false);
 
-        if (Prefs.GetInt(PrefKeys.Tutorial, 0) == 0)
-        {
-            foreach (var b in listBtnATK)
-            {
-                b.SetActive(false);
-            }
-
-            int step = Prefs.GetInt(PrefKeys.StepTutorial, 0);
-            if (step == 0)
-            {
-                SetHint(listStepTutorial1, 0, true);
-            }
-            else if (step == 2)
-            {
-                SetHint(listStepTutorial2, 0, true);
-            }
-        }
+        AdvanceTutorial(TutorialEvent.StartUp);
 
         foreach (var b in listSkillBtn)
         {
             b.SetActive(false);
         }
 
-        int level = StoredLevel();
+        int level = SavedProgress.Level(store);
         if (!isBonusLevel)
         {
             ConstanceGame.COIN_GET_IN_LEVEL = 0;
             if (Level_Txt != null)
             {
-                Level_Txt.Value = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+                Level_Txt.Value = HudText.LevelNumber(level);
                 Level_Txt.GameObject.SetActive(true);
             }
 
@@ -63,10 +48,10 @@ public sealed partial class CreateGridPlayer
             }
         }
 
+        // Close combat and ranged first; the refresh below settles all three.
         for (int i = 0; i < 2 && i < listCoinBuyPlayer.Length; i++)
         {
-            float price = Prefs.GetFloat(BuyButtons[i].PriceKey, PrefKeys.CurrentCoinBuyDefault);
-            listCoinBuyPlayer[i].Value = FormatNumber((long)price);
+            listCoinBuyPlayer[i].Value = FormatNumber(CoinMath.Truncate(Shop.Price(HeroShop.Offers[i].Kind)));
         }
 
         BuildFreeCellOrder();
@@ -75,19 +60,18 @@ public sealed partial class CreateGridPlayer
         CreateGrid();
         if (!isBonusLevel)
         {
-            LoadMapLevel();
+            LoadMapLevel(level);
             ObjectProccessLevel?.SetActive(true);
         }
 
         UpdateStatusBuyPlayer();
         LoadItemLevelImg(level);
-        ShowEnvironment();
+        ShowEnvironment(SavedProgress.Environment(store));
         CheckIndexLevelPlayerIAP();
     }
 
-    private void ShowEnvironment()
+    private void ShowEnvironment(int e)
     {
-        int e = Prefs.GetInt(PrefKeys.IndexImgMap, 0);
         for (int i = 0; i < listMap3DMoiTruong.Length; i++)
         {
             listMap3DMoiTruong[i].SetActive(i == e);
@@ -103,7 +87,7 @@ public sealed partial class CreateGridPlayer
             CurrentMapImg.Picture = listImageMap[e];
         }
 
-        int next = e < 4 ? e + 1 : 0;
+        int next = LevelRules.NextEnvironment(e);
         if (NextMapImg != null && next < listImageMap.Length)
         {
             NextMapImg.Picture = listImageMap[next];

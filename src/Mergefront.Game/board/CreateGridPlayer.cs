@@ -8,9 +8,20 @@ namespace Mergefront.Game.board;
 
 /// <summary>
 /// The board controller of a battle scene: the player's cells and saved heroes, the level's
-/// enemies, buying, the fight and its outcome. Its duties are split over the partial files
-/// named after it; the members below are declared in the game's fixed order.
+/// enemies, buying, the fight and its outcome. The members below are declared in the game's
+/// fixed order.
 /// </summary>
+/// <remarks>
+/// How every duty is built, and how new ones (the fight, results, the bonus level,
+/// player-versus-player) join: the public fields stay here, as the scene's wiring and the state
+/// others reach through <see cref="instance"/>. Each duty gets a partial file (.Grid, .Levels,
+/// .Buying, .Tutorial, .StartUp) that reads the fields, asks a small plain class of board/ what
+/// should happen (<see cref="BoardLayout"/>, <see cref="LevelLoader"/>, <see cref="HeroShop"/>,
+/// <see cref="FirstRunTutorial"/>) and applies the answer to the scene's objects. The plain
+/// class holds the rules and is tested without a scene; words and layout stay in content/;
+/// saved values are read through their checked readers (<see cref="SavedProgress"/>,
+/// <see cref="CoinBalance"/>, <see cref="HeroShop.Price"/>).
+/// </remarks>
 public sealed partial class CreateGridPlayer : Component
 {
     public static CreateGridPlayer? instance;
@@ -70,6 +81,9 @@ public sealed partial class CreateGridPlayer : Component
     public GameObject[] listBuyPlayerIAP = [];
     public Image[] listItemLvImg = [];
     public Color[] listColor = [];
+
+    /// <summary>Progress icon pictures by <see cref="LevelKind"/>: ordinary, coin, boss.</summary>
+    public Picture[] listImgLevelKind = [];
     public Picture[] listImageMap = [];
     public Image? CurrentMapImg;
     public Image? NextMapImg;

@@ -6,6 +6,18 @@ namespace Mergefront.Game.board;
 /// </summary>
 public static class LevelRules
 {
+    /// <summary>The progress strip shows one stretch of this many levels.</summary>
+    public const int StretchLength = 10;
+
+    /// <summary>Environments, each with its 3-D set and picture; winning every tenth level moves on one.</summary>
+    public const int EnvironmentCount = 5;
+
+    /// <summary>
+    /// The highest level counter the game plays. Far beyond any real progress; it keeps the
+    /// shown level (counter + 1) and everything derived from it clear of overflow.
+    /// </summary>
+    public const int MaxLevel = 9_999_998;
+
     /// <summary>The boss a level brings.</summary>
     /// <param name="Template">Index into the boss templates; meaningless when <paramref name="Random"/>.</param>
     /// <param name="Level">The boss's level; meaningless when <paramref name="Random"/>.</param>
@@ -27,11 +39,53 @@ public static class LevelRules
     public const int RandomBossLevelMin = 2;
     public const int RandomBossLevelMaxExclusive = 5;
 
+    /// <summary>Random levels: 2 to 4 ranged enemies or boxes, drawn from [2, 5).</summary>
+    public const int RandomGroupMin = 2;
+    public const int RandomGroupMaxExclusive = 5;
+
+    /// <summary>Random levels close with this many close-combat enemies.</summary>
+    public const int RandomCloseCombatCount = 3;
+
+    /// <summary>Random enemies and boxes: levels drawn from [0, 4).</summary>
+    public const int RandomUnitLevelMaxExclusive = 4;
+
+    /// <summary>The one level that counts its visits and softens its boss after the first.</summary>
+    public const int CountedLevel = 4;
+
     /// <summary>Shown levels 5, 10, 15, 20, 30, 40, … hold one boss.</summary>
-    public static bool IsBossLevel(int level) => (level + 1) % 10 == 0 || level == 4 || level == 14;
+    public static bool IsBossLevel(long level) => level % 10 == 9 || level == 4 || level == 14;
 
     /// <summary>Shown levels 4, 9, 14, 19, 24, … hold coin boxes, unless a boss takes the level.</summary>
-    public static bool IsCoinLevel(int level) => !IsBossLevel(level) && (level - 3) % 5 == 0;
+    public static bool IsCoinLevel(long level) => !IsBossLevel(level) && (level - 3) % 5 == 0;
+
+    /// <summary>The counter after a won level; it stops at <see cref="MaxLevel"/>.</summary>
+    public static int NextLevel(int level) => level >= MaxLevel ? MaxLevel : Math.Max(0, level + 1);
+
+    public static LevelKind KindOf(long level) =>
+        IsBossLevel(level) ? LevelKind.Boss : IsCoinLevel(level) ? LevelKind.Coin : LevelKind.Ordinary;
+
+    public static bool CountsVisits(int level) => level == CountedLevel;
+
+    /// <summary>
+    /// What each icon of the progress strip stands for: icon i is level i of the current stretch,
+    /// so the strip can never disagree with the levels themselves.
+    /// </summary>
+    public static LevelKind[] StretchKinds(int currentLv)
+    {
+        long first = (long)currentLv - Mod(currentLv, StretchLength);
+        var kinds = new LevelKind[StretchLength];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            kinds[i] = KindOf(first + i);
+        }
+
+        return kinds;
+    }
+
+    /// <summary>The environment after <paramref name="index"/>; the last one leads back to the first.</summary>
+    public static int NextEnvironment(int index) => Mod(index + 1, EnvironmentCount);
+
+    public static bool IsEnvironment(int index) => index >= 0 && index < EnvironmentCount;
 
     /// <summary>
     /// The boss of a boss level, null for any other level. Beyond the designed ones the boss is
@@ -39,7 +93,7 @@ public static class LevelRules
     /// </summary>
     public static BossEntry? BossFor(int level) => !IsBossLevel(level) ? null : level switch
     {
-        4 => new BossEntry(1, 4, false, false),
+        CountedLevel => new BossEntry(1, 4, false, false),
         9 => new BossEntry(0, 3, true, false),
         14 => new BossEntry(2, 3, true, false),
         19 => new BossEntry(0, 3, true, false),
@@ -67,21 +121,23 @@ public static class LevelRules
     /// </summary>
     public static EnvironmentChange EnvironmentAfterWin(int currentLv)
     {
-        int shown = currentLv + 1;
+        long shown = (long)currentLv + 1;
         if (shown % 10 != 0)
         {
             return new EnvironmentChange(false, -1, false);
         }
 
         return shown < 50
-            ? new EnvironmentChange(true, shown / 10, true)
-            : new EnvironmentChange(true, shown / 10 % 5, false);
+            ? new EnvironmentChange(true, (int)(shown / 10), true)
+            : new EnvironmentChange(true, (int)(shown / 10 % EnvironmentCount), false);
     }
 
     /// <summary>Colour of progress icon <paramref name="icon"/> within the current stretch of ten levels.</summary>
     public static int IconColourIndex(int icon, int currentLv)
     {
-        int d = currentLv % 10;
+        int d = Mod(currentLv, StretchLength);
         return icon < d ? PassedColour : icon == d ? CurrentColour : ComingColour;
     }
+
+    private static int Mod(int value, int m) => ((value % m) + m) % m;
 }

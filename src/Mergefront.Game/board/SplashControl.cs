@@ -8,14 +8,14 @@ namespace Mergefront.Game.board;
 /// <summary>The opening scene: counts application starts and opens the battle after ten seconds.</summary>
 public sealed class SplashControl : Component
 {
-    public const string BattleScene = "GamePlay";
+    public const string BattleScene = SceneNames.GamePlay;
     public const float SplashSeconds = 10f;
 
     protected override void Start()
     {
-        int starts = Prefs.GetInt(PrefKeys.CountOpenAds, 0) + 1;
+        int starts = Prefs.GetInt(PrefKeys.CountOpenAds, PrefKeys.CountOpenAdsDefault) + 1;
         Prefs.SetInt(PrefKeys.CountOpenAds, starts);
-        if (starts >= 2 && Prefs.GetInt(PrefKeys.Tutorial, 0) == 0)
+        if (starts >= 2 && Prefs.GetInt(PrefKeys.Tutorial, PrefKeys.TutorialDefault) == 0)
         {
             Prefs.SetInt(PrefKeys.Tutorial, 1);
         }

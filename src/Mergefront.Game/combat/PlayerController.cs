@@ -75,7 +75,7 @@ public sealed partial class PlayerController : Component
             {
                 listDamageNear_PlayerByLevel[i] *= 0.5f;
 
-                // A shorter ranged table would fault here; such a template is a content error.
+                // A template with a shorter ranged table keeps its extra close-combat entries whole.
                 if (i < listDamageFar_PlayerByLevel.Length)
                 {
                     listDamageFar_PlayerByLevel[i] *= 0.5f;
@@ -114,7 +114,7 @@ public sealed partial class PlayerController : Component
             }
             else if (!isBoxCoin && currentWeapon != null)
             {
-                currentWeapon.Tag = isEnemy ? "Enemy" : "Player";
+                currentWeapon.Tag = isEnemy ? Tags.Enemy : Tags.Player;
             }
         }
         else

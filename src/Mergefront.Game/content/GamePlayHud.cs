@@ -22,7 +22,8 @@ public static class GamePlayHud
         BuildProgressStrip(canvas, board);
         var main = UiKit.Stretched(canvas, "MainPanel");
         board.MainPanel = main;
-        BuildBuyButtons(main, board);
+        var cards = BuildBuyButtons(main, board);
+        TutorialHud.Build(board, cards);
 
         var unlock = BuildUnlockedPanel(board, main);
         var drag = new GameObject("DragPlayer").AddComponent<DragPlayer>();
@@ -54,20 +55,23 @@ public static class GamePlayHud
         board.NextMapImg = UiKit.Picture(next, null);
 
         var icons = new List<Image>();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < LevelRules.StretchLength; i++)
         {
             var icon = UiKit.Element(strip, "ItemLv_" + i, 0, 0.5f, 75 + i * 39, 0, 28, 28);
-            var picture = i == 4 || i == 9 ? GamePictures.BossBadge() : i == 3 || i == 8 ? GamePictures.ChestBadge() : GamePictures.ProgressIcon();
-            icons.Add(UiKit.Picture(icon, picture));
+            icons.Add(UiKit.Picture(icon, GamePictures.ProgressIcon()));
         }
 
         board.listItemLvImg = icons.ToArray();
         board.listColor = [new Color(110, 220, 120), new Color(255, 214, 90), new Color(120, 125, 150)];
-        board.listImageMap = Enumerable.Range(0, 5).Select(GamePictures.Environment).ToArray();
+
+        // By level kind; the board picks each icon's badge from the level it stands for.
+        board.listImgLevelKind = [GamePictures.ProgressIcon(), GamePictures.ChestBadge(), GamePictures.BossBadge()];
+        board.listImageMap = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(GamePictures.Environment).ToArray();
     }
 
-    private static void BuildBuyButtons(GameObject main, CreateGridPlayer board)
+    private static GameObject[] BuildBuyButtons(GameObject main, CreateGridPlayer board)
     {
+        var cards = new GameObject[3];
         var labels = new Text[3];
         var markers = new GameObject[3];
         Action[] presses = [board.PressCreatePlayerNear, board.PressCreatePlayerFar, board.PressCreatePhep];
@@ -75,6 +79,7 @@ public static class GamePlayHud
         for (int i = 0; i < 3; i++)
         {
             var b = UiKit.Element(main, "BtnBuy_" + kinds[i], 0.5f, 1, (i - 1) * 172, -78, 160, 124);
+            cards[i] = b;
             UiKit.Fill(b, KindColors[i], 18);
             UiKit.Button(b, presses[i]);
 
@@ -82,11 +87,13 @@ public static class GamePlayHud
             UiKit.Picture(portrait, GamePictures.Portrait(kinds[i], 0));
             UiKit.Label(b, "Name", 0.5f, 0, 0, 76, 150, 26, UnlockedPlayerControl.KindName(kinds[i]), 20);
 
+            // The price label is the pill itself, so hiding the price hides its pill and coin too
+            // and a short balance leaves the video marker alone on the card.
             var pricePanel = UiKit.Element(b, "Price", 0.5f, 1, 0, -16, 140, 30);
             UiKit.Fill(pricePanel, new Color(0, 0, 0, 90), 14);
+            labels[i] = UiKit.Caption(pricePanel, "50", 24, UiKit.Gold);
             var coin = UiKit.Element(pricePanel, "Coin", 0, 0.5f, 18, 0, 24, 24);
             UiKit.Picture(coin, GamePictures.Coin());
-            labels[i] = UiKit.Label(pricePanel, "Price_Txt", 0.5f, 0.5f, 10, 0, 100, 28, "50", 24, UiKit.Gold);
 
             var video = UiKit.Element(b, "VideoAds", 0.5f, 1, 0, -16, 96, 30);
             UiKit.Picture(video, GamePictures.VideoMarker());
@@ -96,6 +103,7 @@ public static class GamePlayHud
 
         board.listCoinBuyPlayer = labels;
         board.listObjVideoAdsPlayer = markers;
+        return cards;
     }
 
     private static GameObject BuildUnlockedPanel(CreateGridPlayer board, GameObject main)

@@ -21,7 +21,7 @@ namespace Mergefront.Game.content;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     /// <summary>The board's first cell; the board spans 0.8 across and 0.67 deep from here.</summary>
     public static readonly Vector3 BoardOrigin = new(-0.4f, 0.76f, 0f);
@@ -33,9 +33,9 @@ public static class GamePlayScene
     [SharedContent("stand points of the scene layout, read only")]
     public static readonly Vector3[] EnemySlots =
     [
-        new(0f, 0.77f, 1.85f), new(-0.2f, 0.77f, 1.85f), new(0.2f, 0.77f, 1.85f), new(-0.4f, 0.77f, 1.85f), new(0.4f, 0.77f, 1.85f),
-        new(0f, 0.77f, 2.25f), new(-0.2f, 0.77f, 2.25f), new(0.2f, 0.77f, 2.25f), new(-0.4f, 0.77f, 2.25f), new(0.4f, 0.77f, 2.25f),
-        new(0f, 0.77f, 2.65f),
+        new(0f, UnitHeights.Hero, 1.85f), new(-0.2f, UnitHeights.Hero, 1.85f), new(0.2f, UnitHeights.Hero, 1.85f), new(-0.4f, UnitHeights.Hero, 1.85f), new(0.4f, UnitHeights.Hero, 1.85f),
+        new(0f, UnitHeights.Hero, 2.25f), new(-0.2f, UnitHeights.Hero, 2.25f), new(0.2f, UnitHeights.Hero, 2.25f), new(-0.4f, UnitHeights.Hero, 2.25f), new(0.4f, UnitHeights.Hero, 2.25f),
+        new(0f, UnitHeights.Hero, 2.65f),
     ];
 
     public static void Build(Scene scene)
@@ -60,11 +60,10 @@ public static class GamePlayScene
             return slot;
         }).ToArray();
 
-        BuildEnemyHalf();
         var planeEnd = new GameObject("PosEndPlane");
         planeEnd.Transform.Position = new Vector3(0, 1.6f, 4.2f);
 
-        var environments = Enumerable.Range(0, 5).Select(i => BuildEnvironment(i, sun, ambient)).ToArray();
+        var environments = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(i => BuildEnvironment(i, sun, ambient)).ToArray();
         BuildSoundManager();
 
         var boardObject = new GameObject("CreateGridPlayer");
@@ -76,21 +75,22 @@ public static class GamePlayScene
         board.listPlayerNear = UnitTemplates.Heroes(TYPE_PLAYER.ATK_NEAR);
         board.listPlayerFar = UnitTemplates.Heroes(TYPE_PLAYER.ATK_FAR);
         board.listPlayerPhep = UnitTemplates.Heroes(TYPE_PLAYER.ATK_PHEP);
-        board.listBoss = [UnitTemplates.Boss(0), UnitTemplates.Boss(1), UnitTemplates.Boss(2)];
+        board.listBoss = Enumerable.Range(0, BossLooks.Count).Select(UnitTemplates.Boss).ToArray();
         board.ObjectBoxCoinFarm = UnitTemplates.CoinBox();
         board.listMap3DMoiTruong = environments;
         board.listBuyPlayerIAP = [HeroOffer(TYPE_PLAYER.ATK_NEAR, -0.66f), HeroOffer(TYPE_PLAYER.ATK_FAR, 0.66f)];
 
+        BuildEnemyHalf(board.numberColumn, board.numberRow);
         GamePlayHud.Build(board);
     }
 
-    private static void BuildEnemyHalf()
+    private static void BuildEnemyHalf(int columns, int rows)
     {
         // The opponent's cells mirror the player's board; three of them are aimed at by name.
         var half = new GameObject("EnemyGround");
-        for (int c = 0; c < 5; c++)
+        for (int c = 0; c < columns; c++)
         {
-            for (int r = 0; r < 3; r++)
+            for (int r = 0; r < rows; r++)
             {
                 string name = (c, r) switch
                 {
@@ -168,12 +168,12 @@ public static class GamePlayScene
     private static GameObject HeroOffer(TYPE_PLAYER kind, float x)
     {
         var root = new GameObject("BuyPlayerIAP_" + kind);
-        root.Transform.Position = new Vector3(x, 0.77f, 0.33f);
+        root.Transform.Position = new Vector3(x, UnitHeights.Hero, 0.33f);
         var button = root.AddComponent<BtnIndexPlayerIAP>();
         button.typePlayer = kind;
 
         var pedestal = root.CreateChild("Pedestal");
-        pedestal.Tag = "IAP";
+        pedestal.Tag = Tags.IAP;
         pedestal.AddComponent<MeshRenderer>().Model = OfferModels.Pedestal;
         var hit = pedestal.AddComponent<BoxCollider>();
         hit.Size = new Vector3(0.22f, 0.4f, 0.22f);

@@ -54,6 +54,12 @@ public static class UiKit
     public static Text Label(GameObject parent, string name, float anchorX, float anchorY, float x, float y, float w, float h, string value, float size, Color? color = null, TextAlign align = TextAlign.Center)
     {
         var go = Element(parent, name, anchorX, anchorY, x, y, w, h);
+        return Caption(go, value, size, color, align);
+    }
+
+    /// <summary>Text written over an element's own picture or fill.</summary>
+    public static Text Caption(GameObject go, string value, float size, Color? color = null, TextAlign align = TextAlign.Center)
+    {
         var text = go.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;

@@ -17,9 +17,10 @@ public static class BoardText
             h.indexLevel.ToString(CultureInfo.InvariantCulture))));
 
     /// <summary>
-    /// The heroes in text order. A damaged record is skipped with a log line so that one bad
-    /// piece does not cost the player the rest of the board; cells are not checked here, the
-    /// board decides what to do with a doubled or outside cell.
+    /// The heroes in text order. A damaged record (a level outside 0 to 9 among them) is
+    /// skipped with a log line so that one bad piece does not cost the player the rest of the
+    /// board; the next save writes the board as read, without it. Cells are not checked here,
+    /// the board decides what to do with a doubled or outside cell.
     /// </summary>
     public static List<EntityInfoPlayer> Parse(string? text)
     {
@@ -38,7 +39,7 @@ public static class BoardText
             }
             else
             {
-                Log.Warn($"Saved board record \"{record}\" skipped: {fault}.");
+                Log.Warn($"Saved board record \"{record}\" skipped: {fault}; it is left out of the next save.");
             }
         }
 

@@ -8,15 +8,25 @@ namespace Mergefront.Game.state;
 /// <summary>The coin balance "mCoin": decimal text of a 64-bit integer, beyond what an int key holds.</summary>
 public static class CoinBalance
 {
+    // No balance the game writes can look like this, so it marks "no text under the key".
+    private const string AbsentText = "\0";
+
     public static long Read() => Read(Runtime.Current.Store);
 
     /// <summary>
     /// A damaged text reads as 0 but stays in the store untouched: overwriting it here would
-    /// destroy the only trace of what the balance was.
+    /// destroy the only trace of what the balance was. A balance kept as a number instead of
+    /// text (an outside tool, an older save) is read as that number: the next change of the
+    /// balance stores it as text again.
     /// </summary>
     public static long Read(IPreferenceStore store)
     {
-        string text = store.GetString(PrefKeys.MCoin, PrefKeys.MCoinDefault);
+        string text = store.GetString(PrefKeys.MCoin, AbsentText);
+        if (string.Equals(text, AbsentText, StringComparison.Ordinal))
+        {
+            return store.HasKey(PrefKeys.MCoin) ? ReadOtherType(store) : Parse(PrefKeys.MCoinDefault);
+        }
+
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long coins))
         {
             return coins;
@@ -33,4 +43,29 @@ public static class CoinBalance
 
     /// <summary>The stored form: invariant, no separators, "-" for negatives.</summary>
     public static string Text(long coins) => coins.ToString(CultureInfo.InvariantCulture);
+
+    private static long Parse(string text) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    /// <summary>A typed read yields its default on a type mismatch, so two defaults tell a real value apart.</summary>
+    private static long ReadOtherType(IPreferenceStore store)
+    {
+        int i = store.GetInt(PrefKeys.MCoin, 0);
+        if (i == store.GetInt(PrefKeys.MCoin, 1))
+        {
+            string shown = i.ToString(CultureInfo.InvariantCulture);
+            Log.Warn($"Saved coin balance is stored as the number {shown}, not as text; it reads as {shown}.");
+            return i;
+        }
+
+        float f = store.GetFloat(PrefKeys.MCoin, 0f);
+        if (f.Equals(store.GetFloat(PrefKeys.MCoin, 1f)))
+        {
+            long coins = CoinMath.Truncate(f);
+            Log.Warn($"Saved coin balance is stored as the number {f.ToString("R", CultureInfo.InvariantCulture)}, not as text; it reads as {Text(coins)}.");
+            return coins;
+        }
+
+        Log.Warn("Saved coin balance has a type the game cannot read; it reads as 0 until the next change.");
+        return 0;
+    }
 }

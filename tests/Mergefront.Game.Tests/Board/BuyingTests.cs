@@ -1,6 +1,7 @@
 using Mergefront.Engine.Storage;
 using Mergefront.Game.merge;
 using Mergefront.Game.rewards;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;
 
@@ -56,15 +57,19 @@ public sealed class BuyingTests
     public void A_full_board_buys_nothing_and_offers_no_video()
     {
         string full = string.Join("_", Enumerable.Range(0, 15).Select(i => $"{i % 5},{i / 5},near,0"));
-        using var game = new GameHarness(Rich(1000, full)).StartBattle();
+        // Short of every price: anything but the full board would make each press offer a video.
+        using var game = new GameHarness(Rich(49, full)).StartBattle();
+        var ads = new Engine.Core.GameObject("Ads").AddComponent<MediationManager>();
+        MediationManager.instance = ads;
         game.Store.SetInt("CountVideoAdsPlayer", 0);
         game.BuyNear();
         game.BuyFar();
         game.BuyMagic();
         game.Frames(1);
         Assert.Equal(15, game.Heroes.Count);
-        Assert.Equal(1000, game.Board.coinGame);
+        Assert.Equal(49, game.Board.coinGame);
         Assert.Equal(0, game.Store.GetInt("CountVideoAdsPlayer", 0));
+        Assert.Equal(TYPEREWARDVIDEO.NONE, ads.currentTYPEREWARDVIDEO);
     }
 
     [Fact]
@@ -76,6 +81,29 @@ public sealed class BuyingTests
         Assert.Equal(2, game.Heroes.Count);
         Assert.All(game.Board.listObjVideoAdsPlayer, m => Assert.True(m.ActiveSelf));
         Assert.All(game.Board.listCoinBuyPlayer, l => Assert.False(l.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(49, false, "VideoAds")]
+    [InlineData(1000, false, "Coin Price")]
+    [InlineData(50, true, "VideoAds")]
+    public void Each_buy_card_shows_either_its_price_pill_or_its_video_marker(long coins, bool buyFirst, string shown)
+    {
+        using var game = new GameHarness(Rich(coins)).StartBattle();
+        if (buyFirst)
+        {
+            game.BuyFar();
+        }
+
+        game.Runtime.Ui.Layout();
+        foreach (string card in new[] { "BtnBuy_ATK_NEAR", "BtnBuy_ATK_FAR", "BtnBuy_ATK_PHEP" })
+        {
+            var onScreen = game.Runtime.Ui.Elements
+                .Where(e => e.GameObject.ActiveInHierarchy && e.GameObject.Name is "Price" or "Coin" or "VideoAds" && IsOnCard(e.GameObject, card))
+                .Select(e => e.GameObject.Name)
+                .Order(StringComparer.Ordinal);
+            Assert.Equal(shown, string.Join(" ", onScreen));
+        }
     }
 
     [Theory]
@@ -150,5 +178,18 @@ public sealed class BuyingTests
         store.SetString("ListUnlockedPlayerFar", "0,1,2");
         using var game = new GameHarness(store).StartBattle();
         Assert.All(game.Board.listBuyPlayerIAP, o => Assert.False(o.ActiveSelf));
+    }
+
+    private static bool IsOnCard(Engine.Core.GameObject element, string card)
+    {
+        for (var t = element.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.Name == card)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

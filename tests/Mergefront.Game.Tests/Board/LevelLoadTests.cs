@@ -147,6 +147,22 @@ public sealed class LevelLoadTests
         Assert.Equal(expected, game.Board.listItemLvImg.Select(i => i.Color));
     }
 
+    [Theory]
+    [InlineData(24)]
+    [InlineData(4)]
+    public void Progress_icons_wear_the_badge_of_the_level_they_stand_for(int level)
+    {
+        using var game = new GameHarness(AtLevel(level)).StartBattle();
+        var pictures = game.Board.listImgLevelKind;
+        int first = level - level % 10;
+
+        var expected = Enumerable.Range(first, 10).Select(l => pictures[(int)board.LevelRules.KindOf(l)]);
+        Assert.Equal(expected, game.Board.listItemLvImg.Select(i => i.Picture));
+
+        // Shown 25 is an ordinary level, shown 5 a boss: icon 4 tells them apart.
+        Assert.Same(level == 24 ? content.pictures.GamePictures.ProgressIcon() : content.pictures.GamePictures.BossBadge(), game.Board.listItemLvImg[4].Picture);
+    }
+
     [Fact]
     public void The_stored_environment_is_shown_and_the_next_one_wraps_to_the_first()
     {

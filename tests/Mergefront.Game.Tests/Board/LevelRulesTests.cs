@@ -31,6 +31,28 @@ public class LevelRulesTests
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(49, 50)]
+    [InlineData(LevelRules.MaxLevel - 1, LevelRules.MaxLevel)]
+    [InlineData(LevelRules.MaxLevel, LevelRules.MaxLevel)]
+    [InlineData(int.MaxValue, LevelRules.MaxLevel)]
+    public void The_level_counter_advances_and_stops_at_the_last_level(int level, int next)
+    {
+        Assert.Equal(next, LevelRules.NextLevel(level));
+    }
+
+    [Theory]
+    [InlineData(LevelRules.MaxLevel)]
+    [InlineData(int.MaxValue)]
+    public void Rules_hold_at_the_top_of_the_counter(int level)
+    {
+        Assert.Equal(LevelRules.KindOf(level % 10 + 50), LevelRules.KindOf(level));
+        long first = level - level % 10;
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => LevelRules.KindOf(first % 10 + 50 + i)), LevelRules.StretchKinds(level));
+        Assert.Equal(level % 10 == 9, LevelRules.EnvironmentAfterWin(level).Changes);
+    }
+
+    [Theory]
     [InlineData(4, 1, 4, false)]
     [InlineData(9, 0, 3, true)]
     [InlineData(14, 2, 3, true)]
@@ -102,6 +124,23 @@ public class LevelRulesTests
     public void Progress_icons_show_passed_current_and_coming(int currentLv, int[] colours)
     {
         Assert.Equal(colours, Enumerable.Range(0, 10).Select(i => LevelRules.IconColourIndex(i, currentLv)));
+    }
+
+    /// <summary>Icons as letters: o ordinary, c coin boxes, b boss.</summary>
+    [Theory]
+    [InlineData(0, "ooocbooocb")]
+    [InlineData(7, "ooocbooocb")]
+    [InlineData(14, "ooocbooocb")]
+    [InlineData(24, "ooocoooocb")]
+    [InlineData(33, "ooocoooocb")]
+    [InlineData(57, "ooocoooocb")]
+    public void Progress_icons_stand_for_what_their_levels_hold(int currentLv, string icons)
+    {
+        var kinds = LevelRules.StretchKinds(currentLv);
+
+        Assert.Equal(icons, string.Concat(kinds.Select(k => k switch { LevelKind.Boss => 'b', LevelKind.Coin => 'c', _ => 'o' })));
+        int first = currentLv - currentLv % 10;
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(LevelRules.KindOf(first + i), kinds[i]));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Mergefront.Game.Tests.Content;
 
 public sealed class PictureTests
 {
-    public static TheoryData<string> Names => new() { "coin", "video", "locked", "progress", "boss", "chest" };
+    public static TheoryData<string> Names => new() { "coin", "video", "locked", "progress", "boss", "chest", "hand" };
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -21,6 +21,7 @@ public sealed class PictureTests
             "progress" => GamePictures.ProgressIcon(),
             "boss" => GamePictures.BossBadge(),
             "chest" => GamePictures.ChestBadge(),
+            "hand" => GamePictures.PointingHand(),
             _ => GamePictures.ChestBadge(),
         };
         var painter = new BoundsPainter(picture.Width, picture.Height);

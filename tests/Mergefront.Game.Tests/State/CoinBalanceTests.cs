@@ -55,4 +55,26 @@ public sealed class CoinBalanceTests : IDisposable
         Assert.Equal(damaged, host.Runtime.Store.GetString("mCoin", "?"));
         Assert.Contains(Log.Captured, l => l.StartsWith("Warning:") && l.Contains($"\"{damaged}\""));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-70)]
+    [InlineData(2_000_000_000)]
+    public void A_balance_stored_as_an_int_is_read_with_a_warning_not_lost(int coins)
+    {
+        host.Runtime.Store.SetInt("mCoin", coins);
+
+        Assert.Equal(coins, CoinBalance.Read());
+        Assert.Single(Log.Captured, l => l.StartsWith("Warning:") && l.Contains("stored as the number"));
+    }
+
+    [Fact]
+    public void A_balance_stored_as_a_float_is_read_truncated_with_a_warning()
+    {
+        host.Runtime.Store.SetFloat("mCoin", 1234.9f);
+
+        Assert.Equal(1234, CoinBalance.Read());
+        Assert.Single(Log.Captured, l => l.StartsWith("Warning:") && l.Contains("stored as the number"));
+    }
 }

@@ -29,6 +29,8 @@ public static class GamePictures
 
     [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture> ChestPicture = new(() => new Picture("Chest Badge", 56, 56, IconArt.ChestBadge));
+    [SharedContent("drawn in code on first use and never changed")]
+    private static readonly Lazy<Picture> HandPicture = new(() => new Picture("Pointing Hand", 96, 96, HandArt.PointingHand));
 
     [SharedContent("drawn in code on first use and never changed")]
     private static readonly Lazy<Picture>[] Environments = Enumerable.Range(0, EnvironmentLooks.Count)
@@ -51,6 +53,8 @@ public static class GamePictures
     public static Picture BossBadge() => BossPicture.Value;
 
     public static Picture ChestBadge() => ChestPicture.Value;
+
+    public static Picture PointingHand() => HandPicture.Value;
 
     /// <summary>Indices past the last wrap round, as the environments do.</summary>
     public static Picture Environment(int index) => Environments[((index % EnvironmentLooks.Count) + EnvironmentLooks.Count) % EnvironmentLooks.Count].Value;

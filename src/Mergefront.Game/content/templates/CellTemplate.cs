@@ -4,6 +4,7 @@ using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
 using Mergefront.Game.content.models;
 using Mergefront.Game.merge;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.templates;
 
@@ -12,7 +13,7 @@ public static class CellTemplate
 {
     public static readonly Template Ground = new("Ground", () =>
     {
-        var go = new GameObject("Ground") { Tag = "Grid" };
+        var go = new GameObject("Ground") { Tag = Tags.Grid };
         var cell = go.AddComponent<ItemGridControl>();
         go.AddComponent<Rigidbody>().IsKinematic = true;
         var trigger = go.AddComponent<BoxCollider>();

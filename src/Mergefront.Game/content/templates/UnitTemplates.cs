@@ -5,6 +5,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.UI;
+using Mergefront.Game.board;
 using Mergefront.Game.combat;
 using Mergefront.Game.content.models;
 using Mergefront.Game.content.tables;
@@ -36,7 +37,7 @@ public static class UnitTemplates
         return new Template(name, () =>
         {
             var look = HeroLooks.For(kind, level);
-            var (go, unit) = BuildUnit(name, look, "Player");
+            var (go, unit) = BuildUnit(name, look, Tags.Player);
             SetTables(unit, UnitTables.HeroScale, UnitTables.HeroHpNear, UnitTables.HeroHpFar, UnitTables.HeroDamageNear, UnitTables.HeroDamageFar, UnitTables.HeroCoinGift);
             return go;
         });
@@ -51,7 +52,7 @@ public static class UnitTemplates
         return new Template(name, () =>
         {
             var look = BossLooks.For(index);
-            var (go, unit) = BuildUnit(name, look, "Enemy");
+            var (go, unit) = BuildUnit(name, look, Tags.Enemy);
             go.Transform.LocalScale = new Vector3(BossSize);
             unit.isBoss = true;
             SetTables(unit, UnitTables.BossScale, UnitTables.BossHp, UnitTables.BossHp, UnitTables.BossDamage, UnitTables.BossDamage, UnitTables.BossCoinGift);
@@ -62,10 +63,10 @@ public static class UnitTemplates
 
     public static Template CoinBox() => new("BoxCoinFarm", () =>
     {
-        // Boxes are placed higher than units (1.24 against 0.77); their look sits on the ground.
+        // Boxes are placed higher than units; their look reaches down to the ground.
         var look = ChestLook.Build();
-        float feet = -(1.24f - GroundTop) / UnitTables.BoxScale[0];
-        var (go, unit) = BuildUnit("BoxCoinFarm", look, "Enemy", feet);
+        float feet = -(UnitHeights.Box - GroundTop) / UnitTables.BoxScale[0];
+        var (go, unit) = BuildUnit("BoxCoinFarm", look, Tags.Enemy, feet);
         unit.animator!.Controller = null; // the unit moves would lift the chest off its offset
         unit.isBoxCoin = true;
         unit.isEnemy = true;

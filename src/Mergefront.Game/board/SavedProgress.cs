@@ -1,0 +1,51 @@
+using System.Globalization;
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.board;
+
+/// <summary>
+/// Checked reads of saved progress the game itself only ever writes in range. A damaged value
+/// must not crash a start or show nonsense, so it is held to its range with a warning; the
+/// stored value is left as it is for whoever looks into the save.
+/// </summary>
+public static class SavedProgress
+{
+    /// <summary>The level counter, 0 to <see cref="LevelRules.MaxLevel"/>.</summary>
+    public static int Level(IPreferenceStore store)
+    {
+        int level = store.GetInt(PrefKeys.Level, PrefKeys.LevelDefault);
+        if (level < 0)
+        {
+            Warn(PrefKeys.Level, level, "playing level 1");
+            return 0;
+        }
+
+        if (level > LevelRules.MaxLevel)
+        {
+            Warn(PrefKeys.Level, level, "playing the last level, " + Shown(LevelRules.MaxLevel));
+            return LevelRules.MaxLevel;
+        }
+
+        return level;
+    }
+
+    /// <summary>The environment shown, one of <see cref="LevelRules.EnvironmentCount"/>; anything else shows the first.</summary>
+    public static int Environment(IPreferenceStore store)
+    {
+        int e = store.GetInt(PrefKeys.IndexImgMap, PrefKeys.IndexImgMapDefault);
+        if (LevelRules.IsEnvironment(e))
+        {
+            return e;
+        }
+
+        Warn(PrefKeys.IndexImgMap, e, "showing the first environment");
+        return PrefKeys.IndexImgMapDefault;
+    }
+
+    private static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    private static void Warn(string key, int value, string instead) =>
+        Log.Warn($"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {instead}.");
+}

@@ -1,0 +1,80 @@
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.UI;
+using Mergefront.Game.Tests.Support;
+
+namespace Mergefront.Game.Tests.Board;
+
+[Collection("Runtime")]
+public sealed class TutorialHintTests
+{
+    private static MemoryPreferenceStore AtStep(int tutorial, int step)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstGame", 1);
+        store.SetString("mCoin", "1000");
+        store.SetString("ListContainerPlayer", "2,0,near,0");
+        store.SetString("ListUnlockedPlayerNear", "0");
+        store.SetString("ListUnlockedPlayerFar", "0");
+        store.SetInt("Tutorial", tutorial);
+        store.SetInt("StepTutorial", step);
+        return store;
+    }
+
+    private static string ShownHints(GameHarness game) => string.Join(
+        " ",
+        game.Board.listStepTutorial1.Concat(game.Board.listStepTutorial2).Where(h => h.ActiveInHierarchy).Select(h => h.Name));
+
+    [Theory]
+    [InlineData(0, 0, null, "StepTutorial1_0", 0)]
+    [InlineData(0, 0, "BtnBuy_ATK_FAR", "StepTutorial1_1", 1)]
+    [InlineData(0, 0, "BtnBuy_ATK_NEAR", "StepTutorial1_0", 0)]
+    [InlineData(0, 1, null, "", 1)]
+    [InlineData(0, 2, null, "StepTutorial2_0", 2)]
+    [InlineData(0, 2, "BtnBuy_ATK_NEAR", "StepTutorial2_1", 2)]
+    [InlineData(1, 0, null, "", 0)]
+    [InlineData(1, 0, "BtnBuy_ATK_FAR", "", 0)]
+    public void The_hint_of_the_current_step_shows_and_buying_moves_it_on(int tutorial, int step, string? tap, string shown, int stepAfter)
+    {
+        using var game = new GameHarness(AtStep(tutorial, step)).StartBattle();
+        if (tap != null)
+        {
+            game.Tap(tap);
+        }
+
+        Assert.Equal(shown, ShownHints(game));
+        Assert.Equal(stepAfter, game.Store.GetInt("StepTutorial", -1));
+        Assert.All(game.Board.listBtnATK, b => Assert.Equal(tutorial == 1, b.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Every_hint_is_a_pointing_hand_with_a_line_of_text()
+    {
+        using var game = new GameHarness(AtStep(0, 0)).StartBattle();
+        var hints = game.Board.listStepTutorial1.Concat(game.Board.listStepTutorial2).ToList();
+
+        Assert.Equal(5, hints.Count);
+        Assert.All(hints, h =>
+        {
+            Assert.Same(content.pictures.GamePictures.PointingHand(), h.Transform.Find("Hand")!.GameObject.GetComponent<Image>()!.Picture);
+            Assert.NotEmpty(h.Transform.Find("Line")!.GameObject.GetComponent<Text>()!.Value);
+        });
+    }
+
+    [Fact]
+    public void Card_hints_stand_over_their_card_and_the_drag_hint_over_the_tutorial_cell()
+    {
+        using var game = new GameHarness(AtStep(0, 0)).StartBattle();
+        game.Runtime.Ui.Layout();
+        var archerHint = game.Runtime.Ui.Find(game.Board.listStepTutorial1[0])!;
+        var archerCard = game.Runtime.Ui.Elements.Single(e => e.GameObject.Name == "BtnBuy_ATK_FAR");
+        Assert.Equal(archerCard.ScreenCenter.X, archerHint.ScreenCenter.X, 1);
+        float fingerTip = archerHint.ScreenMin.Y + archerHint.ScreenSize.Y;
+        Assert.InRange(fingerTip, archerCard.ScreenMin.Y, archerCard.ScreenMin.Y + archerCard.ScreenSize.Y / 2);
+
+        var dragHint = game.Board.listStepTutorial1[1].Transform.Position;
+        var cell = game.Board.GameGrid[2, 2].Transform.Position;
+        Assert.Equal(cell.X, dragHint.X, 4);
+        Assert.Equal(cell.Z, dragHint.Z, 4);
+        Assert.True(dragHint.Y > cell.Y);
+    }
+}

@@ -1,0 +1,106 @@
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
+using Mergefront.Game.Tests.Support;
+
+namespace Mergefront.Game.Tests.State;
+
+/// <summary>Values the game never writes, as a damaged save or an outside tool leaves them.</summary>
+[Collection("Runtime")]
+public sealed class DamagedSaveTests
+{
+    private sealed record DamageCase(Action<MemoryPreferenceStore> Damage, Action<GameHarness> Check, string Warned);
+
+    private static readonly Dictionary<string, DamageCase> Cases = new(StringComparer.Ordinal)
+    {
+        ["an environment below the first"] = new(s => s.SetInt("indexImgMap", -2), FirstEnvironmentShown, "\"indexImgMap\" of "),
+        ["an environment past the last"] = new(s => s.SetInt("indexImgMap", 7), FirstEnvironmentShown, "\"indexImgMap\" of "),
+        ["the largest level counter"] = new(
+            s => s.SetInt("level", int.MaxValue),
+            g => Assert.Equal("LEVEL 9999999", g.Board.Level_Txt!.Value),
+            "\"level\" of "),
+        ["a negative level counter"] = new(
+            s => s.SetInt("level", -3),
+            g => Assert.Equal(("LEVEL 1", "Enemy0"), (g.Board.Level_Txt!.Value, g.Enemies.Single().Name)),
+            "\"level\" of "),
+        ["a negative price"] = new(
+            s => s.SetFloat("CurrentCoinBuyNear", -50f),
+            g =>
+            {
+                Assert.Equal("50", g.Board.listCoinBuyPlayer[0].Value);
+                g.BuyNear();
+                Assert.Equal(("50", 2), (g.Store.GetString("mCoin", ""), g.Heroes.Count));
+            },
+            "\"CurrentCoinBuyNear\" of "),
+        ["a balance stored as a whole number"] = new(
+            s => s.SetInt("mCoin", 500),
+            g =>
+            {
+                Assert.Equal((500L, "500"), (g.Board.coinGame, g.Board.Coin_Txt!.Value));
+                g.BuyNear();
+                Assert.Equal("450", g.Store.GetString("mCoin", ""));
+            },
+            "coin balance is stored as the number 500"),
+        ["a board record above the top hero level"] = new(
+            s => s.SetString("ListContainerPlayer", "2,0,near,0_1,0,far,12"),
+            g =>
+            {
+                Assert.Single(g.Heroes);
+                g.BuyFar();
+                g.Frames(1);
+                Assert.Equal("2,0,near,0_1,0,far,0", g.SavedBoard);
+            },
+            "\"1,0,far,12\" skipped"),
+    };
+
+    public static TheoryData<string> CaseNames => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void A_damaged_value_is_held_to_its_range_with_a_warning(string name)
+    {
+        var c = Cases[name];
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstGame", 1);
+        store.SetInt("Tutorial", 1);
+        store.SetString("mCoin", "100");
+        store.SetString("ListContainerPlayer", "2,0,near,0");
+        c.Damage(store);
+
+        Log.StartCapture();
+        try
+        {
+            using var game = new GameHarness(store).StartBattle();
+            c.Check(game);
+            Assert.Contains(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains(c.Warned, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+    }
+
+    [Fact]
+    public void A_purchase_at_the_top_of_the_range_never_turns_the_balance_negative()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstGame", 1);
+        store.SetInt("Tutorial", 1);
+        store.SetString("mCoin", "9223372035854775807");
+        store.SetString("ListContainerPlayer", "2,0,near,0");
+        store.SetFloat("CurrentCoinBuyNear", 9.223372E18f);
+        using var game = new GameHarness(store).StartBattle();
+
+        game.BuyNear();
+
+        Assert.Equal("9223372035854775807", store.GetString("mCoin", ""));
+        Assert.Single(game.Heroes);
+        Assert.True(game.Board.listObjVideoAdsPlayer[0].ActiveSelf);
+    }
+
+    private static void FirstEnvironmentShown(GameHarness g)
+    {
+        Assert.Equal(new[] { true, false, false, false, false }, g.Board.listMap3DMoiTruong.Select(m => m.ActiveSelf));
+        Assert.Same(g.Board.listImageMap[0], g.Board.CurrentMapImg!.Picture);
+        Assert.Same(g.Board.listImageMap[1], g.Board.NextMapImg!.Picture);
+    }
+}
