@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Reflection;
 using Mergefront.Engine.Core;
 using Mergefront.Game.content;
@@ -12,7 +13,7 @@ public static class GameSetup
     public const string FirstScene = state.SceneNames.Splash;
 
     // Found once: every class that publishes itself, including ones added later, is cleared.
-    private static readonly IReadOnlyList<FieldInfo> PublishedInstances = FindPublishedInstances();
+    private static readonly ReadOnlyCollection<FieldInfo> PublishedInstances = FindPublishedInstances();
 
     public static void Register(Runtime runtime)
     {
@@ -34,7 +35,7 @@ public static class GameSetup
         }
     }
 
-    private static IReadOnlyList<FieldInfo> FindPublishedInstances() =>
+    private static ReadOnlyCollection<FieldInfo> FindPublishedInstances() =>
         typeof(GameSetup).Assembly.GetTypes()
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => f.Name == "instance" && !f.IsInitOnly && !f.IsLiteral && !f.FieldType.IsValueType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Timing;
 
@@ -65,6 +66,7 @@ public abstract class Component
 
     public Routine StartRoutine(IEnumerator<object?> routine) => GameObject.Runtime.Routines.Start(this, routine);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Routines are started and stopped through the component that owns them.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => GameObject.Runtime.Routines.StopAll(this);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Serilog;
 using Serilog.Events;
 
@@ -20,6 +21,7 @@ public static class Log
         {
             config = config.WriteTo.Console(
                 outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}{Exception}",
+                formatProvider: CultureInfo.InvariantCulture,
                 standardErrorFromLevel: LogEventLevel.Warning);
         }
 
@@ -28,6 +30,7 @@ public static class Log
             config = config.WriteTo.File(
                 logFile,
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}",
+                formatProvider: CultureInfo.InvariantCulture,
                 fileSizeLimitBytes: 4 * 1024 * 1024,
                 rollOnFileSizeLimit: true,
                 retainedFileCountLimit: 3);

@@ -9,16 +9,16 @@ public static class ConstanceGame
     public const int NUMBER_PLAYER = 10;
 
     /// <summary>The battle scene now starting or running is a player-versus-player battle.</summary>
-    public static bool IS_MODE_PVP = false;
+    public static bool IS_MODE_PVP;
 
     /// <summary>The invented opponent's name for a player-versus-player battle.</summary>
     public static string NAME_PLAYER_1 = "";
 
     /// <summary>The remote configuration fetch has completed; analytics are sent only then.</summary>
-    public static bool IS_COMPLETE_SERVICES = false;
+    public static bool IS_COMPLETE_SERVICES;
 
     /// <summary>Coins earned from hits during the current ordinary level.</summary>
-    public static long COIN_GET_IN_LEVEL = 0;
+    public static long COIN_GET_IN_LEVEL;
 
     /// <summary>Back to the values a fresh process starts with (tests run many "processes" in one).</summary>
     public static void ResetForNewProcess()

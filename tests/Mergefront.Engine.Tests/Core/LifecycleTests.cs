@@ -23,8 +23,8 @@ public sealed class LifecycleTests
         host.RunFrames(3);
 
         Assert.Equal(["late.Awake@1", "late.OnEnable@1", "late.Start@2", "late.Update@2", "late.LateUpdate@2"], log.Take(5).ToList());
-        Assert.Equal(1, log.Count(e => e.StartsWith("late.Start")));
-        Assert.Equal(2, log.Count(e => e.StartsWith("late.Update")));
+        Assert.Equal(1, log.Count(e => e.StartsWith("late.Start", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Count(e => e.StartsWith("late.Update", StringComparison.Ordinal)));
     }
 
     [Theory]

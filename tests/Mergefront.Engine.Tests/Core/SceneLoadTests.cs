@@ -38,7 +38,7 @@ public sealed class SceneLoadTests
         Assert.Equal("Battle", host.Runtime.Scenes.ActiveScene.Name);
         Assert.False(Objects.Exists(title));
         Assert.Contains("title.OnDestroy@2", log);
-        Assert.DoesNotContain(log, e => e.StartsWith("music.OnDestroy"));
+        Assert.DoesNotContain(log, e => e.StartsWith("music.OnDestroy", StringComparison.Ordinal));
         Assert.NotNull(GameObject.Find("Board"));
         Assert.NotNull(GameObject.Find("Music"));
         Assert.NotNull(GameObject.Find("Track")); // children go with their survivor
@@ -96,8 +96,8 @@ public sealed class SceneLoadTests
         host.Runtime.Scenes.LoadScene("B");
         host.RunFrames(3);
 
-        Assert.DoesNotContain(log, e => e.StartsWith("leftover.Update"));
-        Assert.Contains(log, e => e.StartsWith("leftover.OnDestroy"));
+        Assert.DoesNotContain(log, e => e.StartsWith("leftover.Update", StringComparison.Ordinal));
+        Assert.Contains(log, e => e.StartsWith("leftover.OnDestroy", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class ContactCallbackTests
         // No response: the ball kept its speed through the wall.
         Assert.Equal(-1 + 40 * 6 * Dt, ball.Transform.Position.X, 3);
         Assert.Equal(new Vector3(6, 0, 0), body.Velocity);
-        var ballEvents = log.Where(e => e.StartsWith("ball.")).Distinct().ToList();
+        var ballEvents = log.Where(e => e.StartsWith("ball.", StringComparison.Ordinal)).Distinct().ToList();
         Assert.Equal(["ball.CollisionEnter(wall)", "ball.CollisionStay(wall)", "ball.CollisionExit(wall)"], ballEvents);
         Assert.Equal(log.Count(e => e == "ball.CollisionStay(wall)"), log.Count(e => e == "wall.CollisionStay(ball)"));
         Assert.Equal(1, log.Count(e => e == "wall.CollisionExit(ball)"));

@@ -23,7 +23,7 @@ public sealed class ScreenTriggerTests
         for (int angle = -30; angle <= 150; angle += 5)
         {
             needle.GetComponent<RectTransform>()!.Rotation = angle;
-            foreach (var e in s.Step().Where(e => e.StartsWith("needle.")))
+            foreach (var e in s.Step().Where(e => e.StartsWith("needle.", StringComparison.Ordinal)))
             {
                 if (e.Contains("Stay2D"))
                 {

@@ -54,7 +54,7 @@ public sealed class BoardTextTests : IDisposable
         var heroes = BoardText.Parse(text);
 
         Assert.Equal("2,0,near,0_4,2,far,3", BoardText.Encode(heroes));
-        var warnings = Log.Captured.Where(l => l.StartsWith("Warning:")).ToList();
+        var warnings = Log.Captured.Where(l => l.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
         Assert.Equal(damaged.Length, warnings.Count);
         Assert.All(damaged, d => Assert.Contains(warnings, w => w.Contains($"\"{d}\"")));
     }

@@ -53,7 +53,7 @@ public sealed class CoinBalanceTests : IDisposable
         Assert.Equal(0, CoinBalance.Read());
 
         Assert.Equal(damaged, host.Runtime.Store.GetString("mCoin", "?"));
-        Assert.Contains(Log.Captured, l => l.StartsWith("Warning:") && l.Contains($"\"{damaged}\""));
+        Assert.Contains(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains($"\"{damaged}\""));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class CoinBalanceTests : IDisposable
         host.Runtime.Store.SetInt("mCoin", coins);
 
         Assert.Equal(coins, CoinBalance.Read());
-        Assert.Single(Log.Captured, l => l.StartsWith("Warning:") && l.Contains("stored as the number"));
+        Assert.Single(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("stored as the number"));
     }
 
     [Fact]
@@ -75,6 +75,6 @@ public sealed class CoinBalanceTests : IDisposable
         host.Runtime.Store.SetFloat("mCoin", 1234.9f);
 
         Assert.Equal(1234, CoinBalance.Read());
-        Assert.Single(Log.Captured, l => l.StartsWith("Warning:") && l.Contains("stored as the number"));
+        Assert.Single(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("stored as the number"));
     }
 }

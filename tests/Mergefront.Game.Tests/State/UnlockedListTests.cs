@@ -22,7 +22,7 @@ public sealed class UnlockedListTests : IDisposable
     public void Bad_entries_are_skipped_with_a_warning_and_the_order_is_kept(string text, int[] levels, int warnings)
     {
         Assert.Equal(levels, UnlockedList.Parse(text));
-        Assert.Equal(warnings, Log.Captured.Count(l => l.StartsWith("Warning:") && l.Contains($"\"{text}\"")));
+        Assert.Equal(warnings, Log.Captured.Count(l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains($"\"{text}\"")));
     }
 
     [Fact]
