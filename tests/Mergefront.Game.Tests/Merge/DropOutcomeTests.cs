@@ -23,8 +23,10 @@ public sealed class DropOutcomeTests
         { "released over a free cell", "2,0,near,0_1,0,far,0", Where.Cell, 4, 2, "1,0,far,0_4,2,near,0", false },
         { "released over its own cell", "2,0,near,0_1,0,far,0", Where.OffBoardThenBack, 2, 0, "1,0,far,0_2,0,near,0", false },
         { "released over an equal hero", "2,0,near,3_1,0,near,3_3,0,far,3", Where.Cell, 1, 0, "3,0,far,3_1,0,near,4", false },
+        { "released over an equal hero, reached from off the board", "2,0,near,3_1,0,near,3", Where.OffBoardThenBack, 1, 0, "1,0,near,4", false },
         { "released over an equal pair at the top level", "2,0,far,9_1,0,far,9", Where.Cell, 1, 0, "2,0,far,9_1,0,far,9", true },
         { "released over another kind", "2,0,near,2_1,0,phep,2", Where.Cell, 1, 0, "2,0,near,2_1,0,phep,2", true },
+        { "released over another kind, reached from off the board", "2,0,far,4_3,0,near,4", Where.OffBoardThenBack, 3, 0, "2,0,far,4_3,0,near,4", true },
         { "released over another level", "2,0,phep,1_1,0,phep,2", Where.Cell, 1, 0, "2,0,phep,1_1,0,phep,2", true },
     };
 
