@@ -1,0 +1,23 @@
+namespace Mergefront.Game.content;
+
+/// <summary>The heroes' names by kind and level; shown in upper case.</summary>
+public static class HeroNames
+{
+    public static readonly string[] Near =
+    [
+        "Brannock", "Tamsin Oak", "Odrin Vell", "Garrow", "Selwyn Ash",
+        "Korrow", "Ilda Brand", "Dunmere", "Thessel Helm", "Aurel Stonewall",
+    ];
+
+    public static readonly string[] Far =
+    [
+        "Fenna", "Quill", "Lirren", "Ashby Reed", "Wrenna Hollow",
+        "Sorrel", "Tamsel Kite", "Nyrie Swift", "Caddo Farsight", "Elowen Skyreach",
+    ];
+
+    public static readonly string[] Magic =
+    [
+        "Mossy", "Pell", "Yssa Fen", "Corbel Ember", "Thaddeus Glim",
+        "Mirelle", "Oskar Vane", "Zephrine", "Halloran Starcall", "Ossery the Bright",
+    ];
+}
