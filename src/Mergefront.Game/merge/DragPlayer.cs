@@ -197,7 +197,8 @@ public sealed class DragPlayer : Component
             cell != null,
             partner != null,
             partner != null && partner.typePlayer == hero.typePlayer && partner.indexLevel == hero.indexLevel && partner.Name == hero.Name,
-            partner != null && cell != null && partner.indexColumn == cell.indexColumn && partner.indexRow == cell.indexRow);
+            partner != null && cell != null && partner.indexColumn == cell.indexColumn && partner.indexRow == cell.indexRow,
+            cell != null && OtherHeroOn(board, hero, cell));
         var outcome = DropRule.Decide(facts);
         if (outcome == DropOutcome.ReturnToPickUp)
         {
@@ -316,6 +317,20 @@ public sealed class DragPlayer : Component
         {
             board.CheckIndexLevelPlayerIAP();
         }
+    }
+
+    private static bool OtherHeroOn(CreateGridPlayer board, PlayerController hero, ItemGridControl cell)
+    {
+        foreach (var go in board.listAllPlayer)
+        {
+            var other = Objects.Exists(go) && go != hero.GameObject ? go.GetComponent<PlayerController>() : null;
+            if (other != null && other.indexColumn == cell.indexColumn && other.indexRow == cell.indexRow)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Finish(CreateGridPlayer board, PlayerController hero)

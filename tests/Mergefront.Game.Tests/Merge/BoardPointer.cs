@@ -17,7 +17,7 @@ namespace Mergefront.Game.Tests.Merge;
 public sealed class BoardPointer
 {
     /// <summary>A spot in front of the board, over no cell.</summary>
-    public static readonly Vector3 OffBoard = new(0f, 0.77f, -0.55f);
+    public static readonly Vector3 OffBoard = new(0f, 0.77f, -0.3f);
 
     private readonly GameHarness game;
 
