@@ -10,9 +10,11 @@ public static class DropRule
             return DropOutcome.ReturnToPickUp;
         }
 
+        // While the tutorial has the cells ignore all but one hero, nothing else keeps a hero
+        // off an occupied cell; two heroes on one cell would cost one of them at the next load.
         if (!f.HasPartner)
         {
-            return DropOutcome.Move;
+            return f.CellTaken ? DropOutcome.ReturnToPickUp : DropOutcome.Move;
         }
 
         // A partner that does not stand on the cell it was offered from would leave a record

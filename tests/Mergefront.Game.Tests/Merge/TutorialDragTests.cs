@@ -19,12 +19,16 @@ public sealed class TutorialDragTests
     private static GameObject[] Hints(int count) =>
         Enumerable.Range(0, count).Select(i => new GameObject("Hint " + i)).ToArray();
 
-    /// <summary>Hero picked up, cell it is let go over, whether it lands there.</summary>
+    /// <summary>
+    /// Hero picked up, cell it is let go over (off its centre by dx, dz), whether it lands there.
+    /// The cells do not see the ranged hero, so only the drop itself can keep it from the cell
+    /// the warrior holds when it is let go clear of the warrior's body.
+    /// </summary>
     [Theory]
-    [InlineData(1, 0, 2, 0, false)] // the cells do not see the ranged hero, yet it may not share a cell
-    [InlineData(2, 0, 4, 2, false)] // the close-combat hero is refused everywhere else
-    [InlineData(2, 0, 2, 2, true)]
-    public void During_the_move_step_only_the_first_warrior_and_only_the_back_middle_cell_take_part(int column, int row, int toColumn, int toRow, bool lands)
+    [InlineData(1, 0, 2, 0, 0.065f, 0.1f, false)]
+    [InlineData(2, 0, 4, 2, 0f, 0f, false)]
+    [InlineData(2, 0, 2, 2, 0f, 0f, true)]
+    public void During_the_move_step_only_the_first_warrior_and_only_the_back_middle_cell_take_part(int column, int row, int toColumn, int toRow, float dx, float dz, bool lands)
     {
         const string board = "2,0,near,0_1,0,far,0";
         using var game = new GameHarness(AtStep(1, board)).StartBattle();
@@ -36,7 +40,7 @@ public sealed class TutorialDragTests
         var hero = pointer.HeroAt(column, row);
         var pickedUp = hero.Transform.Position;
 
-        pointer.DragToCell(column, row, toColumn, toRow);
+        pointer.Drag(column, row, BoardPointer.Screen(pointer.Spot(toColumn, toRow) + new System.Numerics.Vector3(dx, 0, dz)));
         game.Frames(1);
 
         if (lands)
