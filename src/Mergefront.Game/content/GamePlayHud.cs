@@ -30,6 +30,7 @@ public static class GamePlayHud
         var drag = new GameObject("DragPlayer").AddComponent<DragPlayer>();
         drag.UnlockedPlayerPanel = unlock;
         drag.MainPanel = main;
+        DragShadow.Build();
     }
 
     private static void BuildTopBar(GameObject canvas, CreateGridPlayer board)

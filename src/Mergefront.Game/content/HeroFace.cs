@@ -35,6 +35,9 @@ public static class HeroFace
         float step = w * 0.092f;
         for (int i = 0; i < stars.Length; i++)
         {
+            // A dim slot behind each star, so the row reads as so many out of ten.
+            var slot = UiKit.Element(box, "StarSlot_" + i, 0.5f, 0, (i - 4.5f) * step, h * 0.8f, step * 0.95f, step * 0.95f);
+            UiKit.Picture(slot, CollectionPictures.Star(), new Color(0, 0, 0, 90));
             var star = UiKit.Element(box, "Star_" + i, 0.5f, 0, (i - 4.5f) * step, h * 0.8f, step * 0.95f, step * 0.95f);
             UiKit.Picture(star, CollectionPictures.Star());
             star.SetActive(false);
