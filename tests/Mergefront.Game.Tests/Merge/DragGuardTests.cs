@@ -48,6 +48,27 @@ public sealed class DragGuardTests
     }
 
     [Fact]
+    public void A_press_that_lands_on_the_unlock_pop_up_picks_up_no_hero_behind_it()
+    {
+        using var game = new GameHarness(BoardPointer.Store("2,0,near,0_1,0,near,0_3,0,far,0")).StartBattle();
+        var pointer = new BoardPointer(game);
+        pointer.DragToCell(2, 0, 1, 0);
+        Assert.True(DragPlayer.instance!.UnlockedPlayerPanel!.ActiveSelf);
+        game.Frames(1);
+        string saved = game.SavedBoard;
+
+        var ranged = pointer.HeroAt(3, 0);
+        pointer.Press(BoardPointer.ScreenOf(ranged));
+        pointer.MoveTo(pointer.ScreenOfCell(4, 2));
+        pointer.Release();
+        game.Frames(1);
+
+        Assert.False(ranged.isSelected);
+        Assert.Equal(saved, game.SavedBoard);
+        Assert.Equal(pointer.Spot(3, 0), ranged.Transform.Position);
+    }
+
+    [Fact]
     public void A_tap_on_a_hero_offer_opens_the_offer_panel()
     {
         using var game = new GameHarness(BoardPointer.Store(TwoHeroes, near: "0,1,2,3")).StartBattle();
