@@ -200,6 +200,12 @@ public sealed class DragPlayer : Component
             partner != null && cell != null && partner.indexColumn == cell.indexColumn && partner.indexRow == cell.indexRow,
             cell != null && OtherHeroOn(board, hero, cell));
         var outcome = DropRule.Decide(facts);
+        var template = MergedTemplate(board, hero);
+        if (outcome == DropOutcome.Merge && template == null)
+        {
+            outcome = DropOutcome.ReturnToPickUp; // no next level to make: merging would lose both heroes
+        }
+
         if (outcome == DropOutcome.ReturnToPickUp)
         {
             hero.Transform.Position = tempPosPlayer;
@@ -231,11 +237,23 @@ public sealed class DragPlayer : Component
             return;
         }
 
-        var merged = Merge(board, records, own, cell, hero, partner!);
+        var merged = Merge(board, records, own, cell, hero, partner!, template!);
         Finish(board, merged ?? hero);
     }
 
-    private PlayerController? Merge(CreateGridPlayer board, BoardRecords records, EntityInfoPlayer? own, ItemGridControl cell, PlayerController hero, PlayerController partner)
+    private static Template? MergedTemplate(CreateGridPlayer board, PlayerController hero)
+    {
+        var templates = hero.typePlayer switch
+        {
+            TYPE_PLAYER.ATK_PHEP => board.listPlayerPhep,
+            TYPE_PLAYER.ATK_FAR => board.listPlayerFar,
+            _ => board.listPlayerNear,
+        };
+        int level = hero.indexLevel + 1;
+        return level >= 0 && level < templates.Length ? templates[level] : null;
+    }
+
+    private PlayerController? Merge(CreateGridPlayer board, BoardRecords records, EntityInfoPlayer? own, ItemGridControl cell, PlayerController hero, PlayerController partner, Template template)
     {
         cell.listPlayerGrid = [];
         int level = hero.indexLevel + 1;
@@ -247,13 +265,6 @@ public sealed class DragPlayer : Component
         Objects.Destroy(partner.GameObject);
         playerDel = null;
 
-        var templates = hero.typePlayer switch
-        {
-            TYPE_PLAYER.ATK_PHEP => board.listPlayerPhep,
-            TYPE_PLAYER.ATK_FAR => board.listPlayerFar,
-            _ => board.listPlayerNear,
-        };
-        var template = level < templates.Length ? templates[level] : null;
         var merged = board.CreateUnit(template, hero.Transform.Position, hero.typePlayer, level, hero.indexColumn, hero.indexRow, board.listAllPlayer);
         if (SoundOn)
         {

@@ -170,6 +170,21 @@ public sealed class DragGuardTests
     }
 
     [Fact]
+    public void A_merge_with_no_template_for_the_next_level_sends_the_hero_back_and_keeps_both()
+    {
+        const string board = "2,0,near,4_1,0,near,4";
+        using var game = new GameHarness(BoardPointer.Store(board, near: "0,4")).StartBattle();
+        game.Board.listPlayerNear = game.Board.listPlayerNear.Take(5).ToArray();
+        var pointer = new BoardPointer(game);
+
+        pointer.DragToCell(2, 0, 1, 0);
+        game.Frames(1);
+
+        Assert.Equal(board, game.SavedBoard);
+        Assert.Equal(BoardPointer.Sorted(board), pointer.LiveBoard());
+    }
+
+    [Fact]
     public void A_hero_moved_without_a_record_gets_one_on_its_new_cell()
     {
         using var game = new GameHarness(BoardPointer.Store(TwoHeroes)).StartBattle();
