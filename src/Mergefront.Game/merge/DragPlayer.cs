@@ -288,46 +288,8 @@ public sealed class DragPlayer : Component
         target = merged.GameObject;
         merged.EffectMerge?.SetActive(true);
         StartRoutine(waitHideEffectMerge(merged));
-        RecordUnlock(board, merged.typePlayer, merged.indexLevel);
+        UnlockBook.AfterMerge(board, merged.typePlayer, merged.indexLevel, UnlockedPlayerPanel, MainPanel);
         return merged;
-    }
-
-    private void RecordUnlock(CreateGridPlayer board, TYPE_PLAYER kind, int level)
-    {
-        if (UnlockBook.IsUnlocked(board, kind, level))
-        {
-            return;
-        }
-
-        if (kind == TYPE_PLAYER.ATK_NEAR && TutorialSteps.InMergeStep)
-        {
-            Show(board.listStepTutorial2, 1, false);
-            foreach (var b in board.listBtnATK)
-            {
-                b.SetActive(true);
-            }
-
-            Prefs.SetInt(PrefKeys.Tutorial, 1);
-        }
-
-        UnlockBook.Unlock(board, kind, level);
-        if (UnlockedPlayerPanel != null && !UnlockedPlayerPanel.ActiveSelf)
-        {
-            MainPanel?.SetActive(false);
-            UnlockedPlayerPanel.SetActive(true);
-            var control = UnlockedPlayerPanel.GetComponent<UnlockedPlayerControl>();
-            if (control != null)
-            {
-                control.typePlayer = kind;
-                control.indexLevel = level;
-                control.LoadUnlockedPlayerPanel();
-            }
-        }
-
-        if (kind != TYPE_PLAYER.ATK_PHEP)
-        {
-            board.CheckIndexLevelPlayerIAP();
-        }
     }
 
     private static bool OtherHeroOn(CreateGridPlayer board, PlayerController hero, ItemGridControl cell)
