@@ -10,6 +10,7 @@ public static class CollectionArt
     private static readonly Color SteelDark = new(120, 130, 150);
     private static readonly Color Wood = new(150, 96, 52);
     private static readonly Color WoodDark = new(98, 60, 32);
+    private static readonly Color WoodLight = new(214, 156, 92);
     private static readonly Color Gold = new(245, 196, 60);
     private static readonly Color GoldDark = new(190, 132, 36);
 
@@ -32,13 +33,13 @@ public static class CollectionArt
         float s = p.Width;
         p.Clear(Color.Clear);
         // Ring angles run clockwise from the top: 22 to 158 degrees is an arch bulging right.
-        p.FillRing(s * 0.34f, s * 0.5f, s * 0.3f, s * 0.37f, 22, 158, Wood);
-        p.FillRing(s * 0.34f, s * 0.5f, s * 0.33f, s * 0.35f, 22, 158, WoodDark);
+        p.FillRing(s * 0.34f, s * 0.5f, s * 0.28f, s * 0.4f, 22, 158, WoodLight);
+        p.FillRing(s * 0.34f, s * 0.5f, s * 0.32f, s * 0.36f, 22, 158, Wood);
         float end = 22 * MathF.PI / 180f;
         var top = new Vector2(s * 0.34f + s * 0.335f * MathF.Sin(end), s * 0.5f - s * 0.335f * MathF.Cos(end));
         var bottom = top with { Y = s - top.Y };
-        p.Line(top, bottom, s * 0.02f, new Color(240, 236, 220));
-        p.Line(new Vector2(s * 0.12f, s * 0.5f), new Vector2(s * 0.88f, s * 0.5f), s * 0.035f, WoodDark);
+        p.Line(top, bottom, s * 0.03f, new Color(250, 246, 230));
+        p.Line(new Vector2(s * 0.12f, s * 0.5f), new Vector2(s * 0.88f, s * 0.5f), s * 0.05f, WoodLight);
         Brush.Triangle(p, new Vector2(s * 0.94f, s * 0.5f), new Vector2(s * 0.84f, s * 0.44f), new Vector2(s * 0.84f, s * 0.56f), Steel);
         Brush.Triangle(p, new Vector2(s * 0.18f, s * 0.5f), new Vector2(s * 0.1f, s * 0.43f), new Vector2(s * 0.1f, s * 0.57f), new Color(230, 80, 70));
     }
