@@ -28,6 +28,21 @@ public sealed class MergeTests
     }
 
     [Fact]
+    public void A_hero_that_was_just_moved_can_be_moved_again_and_merged_onto()
+    {
+        using var game = new GameHarness(BoardPointer.Store("2,0,far,0_1,0,far,0_3,0,near,0")).StartBattle();
+        var pointer = new BoardPointer(game);
+
+        pointer.DragToCell(2, 0, 2, 2);
+        pointer.DragToCell(2, 2, 4, 1);
+        pointer.DragToCell(1, 0, 4, 1);
+        game.Frames(1);
+
+        Assert.Equal("3,0,near,0_4,1,far,1", game.SavedBoard);
+        Assert.Equal(BoardPointer.Sorted(game.SavedBoard), pointer.LiveBoard());
+    }
+
+    [Fact]
     public void The_merge_glow_shows_on_the_new_hero_and_goes_after_a_second()
     {
         using var game = new GameHarness(BoardPointer.Store("2,0,far,1_1,0,far,1", far: "0,1,2")).StartBattle();
