@@ -61,6 +61,7 @@ public sealed class DragPlayer : Component
         var board = Objects.Exists(CreateGridPlayer.instance) ? CreateGridPlayer.instance! : null;
         if (board == null || board.isStartFight || (board.IndexLvPlayerIAP_Panel?.ActiveInHierarchy ?? false))
         {
+            PutBack();
             return;
         }
 
@@ -86,6 +87,20 @@ public sealed class DragPlayer : Component
         {
             instance = null;
         }
+    }
+
+    // A hero still carried when the board stops taking input goes back where it was picked up,
+    // so none is left floating.
+    private void PutBack()
+    {
+        if (isMouseDragging && HeroOf(target) is { } hero)
+        {
+            SetFloating(hero, false);
+            hero.isSelected = false;
+            hero.Transform.Position = tempPosPlayer;
+        }
+
+        isMouseDragging = false;
     }
 
     private static PlayerController? HeroOf(GameObject? go) =>

@@ -68,6 +68,37 @@ public sealed class DragGuardTests
         Assert.Equal(pointer.Spot(3, 0), ranged.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(Block.OfferPanelShowing)]
+    [InlineData(Block.FightStarted)]
+    public void A_hero_carried_when_the_board_stops_taking_input_goes_back_and_stops_floating(Block block)
+    {
+        using var game = new GameHarness(BoardPointer.Store(TwoHeroes)).StartBattle();
+        var pointer = new BoardPointer(game);
+        var hero = pointer.HeroAt(2, 0);
+        var at = hero.Transform.Position;
+        pointer.Press(BoardPointer.ScreenOf(hero));
+        pointer.MoveTo(pointer.ScreenOfCell(4, 2));
+        Assert.True(hero.animator!.GetBool("isFloating"));
+
+        if (block == Block.OfferPanelShowing)
+        {
+            game.Board.IndexLvPlayerIAP_Panel!.SetActive(true);
+        }
+        else
+        {
+            game.Board.isStartFight = true;
+        }
+
+        game.Frames(1);
+        pointer.Release();
+        game.Frames(1);
+
+        Assert.Equal(at, hero.Transform.Position);
+        Assert.False(hero.isSelected || hero.animator.GetBool("isFloating"));
+        Assert.Equal(TwoHeroes, game.SavedBoard);
+    }
+
     [Fact]
     public void A_tap_on_a_hero_offer_opens_the_offer_panel()
     {
