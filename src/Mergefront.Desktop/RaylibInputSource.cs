@@ -3,12 +3,20 @@ using Raylib_cs;
 
 namespace Mergefront.Desktop;
 
-/// <summary>The window's mouse, Escape key and focus. The mouse plays the finger.</summary>
+/// <summary>The window's mouse, Escape key and focus. The left button plays the finger.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    public InputState Poll() => new(
-        Raylib.GetMousePosition(),
-        Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsKeyDown(KeyboardKey.Escape),
-        Raylib.IsWindowFocused());
+    private readonly WindowPointer pointer = new();
+
+    public InputState Poll()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        var (at, held) = pointer.Next(
+            Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.GetScreenWidth(),
+            Raylib.GetScreenHeight(),
+            focused);
+        return new InputState(at, held, Raylib.IsKeyDown(KeyboardKey.Escape), focused);
+    }
 }

@@ -4,8 +4,8 @@ using Mergefront.Engine.Core;
 namespace Mergefront.Engine.Physics;
 
 /// <summary>
-/// Collects the callbacks of one physics step, then delivers them ordered by the listener's
-/// <see cref="CallbackOrderAttribute"/> (stable). Components that do not handle a callback are
+/// Collects the callbacks of one physics step, then delivers them: the exits first, then the
+/// rest, each part ordered by the listener's <see cref="CallbackOrderAttribute"/> (stable). Components that do not handle a callback are
 /// left out when collecting.
 /// </summary>
 internal sealed class CallbackQueue
@@ -36,9 +36,12 @@ internal sealed class CallbackQueue
             return;
         }
 
+        // Every exit of the step comes before any enter or stay, whatever the listeners' order:
+        // a listener that leaves one zone for another must not undo what the new zone just set.
         items.AsSpan(0, count).Sort(static (x, y) =>
         {
-            int c = x.Order.CompareTo(y.Order);
+            int c = IsExit(y.Kind).CompareTo(IsExit(x.Kind));
+            c = c != 0 ? c : x.Order.CompareTo(y.Order);
             return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
         });
 
@@ -61,6 +64,9 @@ internal sealed class CallbackQueue
             count = 0;
         }
     }
+
+    private static bool IsExit(CallbackKind kind) =>
+        (kind & (CallbackKind.TriggerExit | CallbackKind.CollisionExit | CallbackKind.TriggerExit2D)) != 0;
 
     private static void Invoke(in PhysicsCallback cb)
     {

@@ -25,10 +25,14 @@ public static class GamePlayHud
         var cards = BuildBuyButtons(main, board);
         TutorialHud.Build(board, cards);
 
-        var unlock = BuildUnlockedPanel(board, main);
+        var unlock = UnlockedHeroPanel.Build(main);
+        board.MyCardPanel = CollectionPanel.Build();
+        CollectionPanel.BuildOpenButton(main, board.PressMyCard);
+        board.IndexLvPlayerIAP_Panel = HeroOfferPanel.Build();
         var drag = new GameObject("DragPlayer").AddComponent<DragPlayer>();
         drag.UnlockedPlayerPanel = unlock;
         drag.MainPanel = main;
+        DragShadow.Build();
     }
 
     private static void BuildTopBar(GameObject canvas, CreateGridPlayer board)
@@ -104,30 +108,5 @@ public static class GamePlayHud
         board.listCoinBuyPlayer = labels;
         board.listObjVideoAdsPlayer = markers;
         return cards;
-    }
-
-    private static GameObject BuildUnlockedPanel(CreateGridPlayer board, GameObject main)
-    {
-        var overlay = UiKit.ScreenCanvas("UnlockedPlayerCanvas", 10);
-        var panel = UiKit.Stretched(overlay, "UnlockedPlayerPanel");
-        UiKit.Fill(panel, new Color(0, 0, 0, 170), 0, blocks: true);
-        var control = panel.AddComponent<UnlockedPlayerControl>();
-        control.MainPanel = main;
-
-        var card = UiKit.Element(panel, "Card", 0.5f, 0.5f, 0, 0, 400, 480);
-        UiKit.Fill(card, new Color(36, 42, 70), 28);
-        UiKit.Label(card, "Title", 0.5f, 0, 0, 50, 360, 50, "NEW HERO!", 42, UiKit.Gold);
-        var portrait = UiKit.Element(card, "Portrait", 0.5f, 0, 0, 200, 220, 220);
-        control.Portrait_Img = UiKit.Picture(portrait, null);
-        control.Name_Txt = UiKit.Label(card, "Name_Txt", 0.5f, 0, 0, 336, 360, 40, "", 32);
-        control.Level_Txt = UiKit.Label(card, "Level_Txt", 0.5f, 0, 0, 374, 360, 32, "", 26, new Color(200, 210, 255));
-
-        var ok = UiKit.Element(card, "BtnClose", 0.5f, 1, 0, -48, 200, 62);
-        UiKit.Fill(ok, new Color(70, 180, 90), 24);
-        UiKit.Button(ok, control.PressClose);
-        UiKit.Label(ok, "Label", 0.5f, 0.5f, 0, 0, 180, 50, "GREAT!", 30);
-
-        panel.SetActive(false);
-        return panel;
     }
 }

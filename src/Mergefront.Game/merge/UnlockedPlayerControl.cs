@@ -1,20 +1,37 @@
+using System.Numerics;
 using Mergefront.Engine.Core;
+using Mergefront.Engine.Rendering;
+using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
-using Mergefront.Game.content.pictures;
+using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.merge;
 
-/// <summary>The panel that greets a newly unlocked hero level: its portrait, kind and level.</summary>
+/// <summary>
+/// Shows one hero level: picture, weapon, name, stars and a power bar. It serves the pop-up
+/// that greets a newly unlocked level and the face of every unlocked card in the collection.
+/// </summary>
 public sealed class UnlockedPlayerControl : Component
 {
     public TYPE_PLAYER typePlayer;
     public int indexLevel;
-    public Image? Portrait_Img;
-    public Text? Name_Txt;
-    public Text? Level_Txt;
+    public Image? Weapon_Img;
+    public Picture[] listWeaponImg = [];
+    public Text? NamePlayer_Txt;
+    public string[] listNamePlayerNear = [];
+    public string[] listNamePlayerFar = [];
+    public string[] listNamePlayerPhep = [];
+    public Image? HPCurrentPower;
+    public GameObject[] listStars = [];
+    public Image? LogoPlayer_Img;
+    public Picture[] listLogoPlayerNearImg = [];
+    public Picture[] listLogoPlayerFarImg = [];
+    public Picture[] listLogoPlayerPhepImg = [];
     public GameObject? MainPanel;
+    public RectTransform? m_RectTransform;
 
+    /// <summary>The kind as the buy buttons name it.</summary>
     public static string KindName(TYPE_PLAYER kind) => kind switch
     {
         TYPE_PLAYER.ATK_FAR => "ARCHER",
@@ -24,25 +41,51 @@ public sealed class UnlockedPlayerControl : Component
 
     public void LoadUnlockedPlayerPanel()
     {
-        if (Portrait_Img != null)
+        var (logos, weapon, names) = typePlayer switch
         {
-            Portrait_Img.Picture = GamePictures.Portrait(typePlayer, indexLevel);
+            TYPE_PLAYER.ATK_FAR => (listLogoPlayerFarImg, 1, listNamePlayerFar),
+            TYPE_PLAYER.ATK_PHEP => (listLogoPlayerPhepImg, 2, listNamePlayerPhep),
+            _ => (listLogoPlayerNearImg, 0, listNamePlayerNear),
+        };
+
+        if (LogoPlayer_Img != null)
+        {
+            LogoPlayer_Img.Picture = Entry(logos, indexLevel);
         }
 
-        if (Name_Txt != null)
+        if (Weapon_Img != null)
         {
-            Name_Txt.Value = KindName(typePlayer);
+            Weapon_Img.Picture = Entry(listWeaponImg, weapon);
         }
 
-        if (Level_Txt != null)
+        if (NamePlayer_Txt != null)
         {
-            Level_Txt.Value = "LEVEL " + (indexLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            NamePlayer_Txt.Value = (Entry(names, indexLevel) ?? "").ToUpperInvariant();
+        }
+
+        if (m_RectTransform != null)
+        {
+            m_RectTransform.AnchorMax = new Vector2((indexLevel + 1) / (float)ConstanceGame.NUMBER_PLAYER, 1f);
+        }
+
+        // The pop-up is reused for lower levels too, so stars above the level are hidden.
+        for (int i = 0; i < listStars.Length; i++)
+        {
+            listStars[i].SetActive(i <= indexLevel);
         }
     }
 
     public void PressClose()
     {
+        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance))
+        {
+            SoundManager.instance!.ClickAudioBtn();
+        }
+
         GameObject.SetActive(false);
         MainPanel?.SetActive(true);
     }
+
+    private static T? Entry<T>(T[] list, int index)
+        where T : class => index >= 0 && index < list.Length ? list[index] : null;
 }

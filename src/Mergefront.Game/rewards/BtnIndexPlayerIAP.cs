@@ -12,6 +12,13 @@ public sealed class BtnIndexPlayerIAP : Component
     public int indexLevel;
     public GameObject? ModelRoot;
 
+    /// <summary>A tap on the offer on the board opens the hero offer panel.</summary>
+    public void PressClickPlayerIAP()
+    {
+        var panel = board.CreateGridPlayer.instance?.IndexLvPlayerIAP_Panel;
+        panel?.SetActive(true);
+    }
+
     /// <summary>Shows the hero model of the offered level on the pedestal.</summary>
     public void LoadInfoIndexLevelIAP()
     {

@@ -96,8 +96,8 @@ public sealed class ContactCallbackTests
         rock.GetComponent<BoxCollider>()!.IsTrigger = true;
 
         Assert.Equal(
-            ["rock.CollisionExit(unit)", "rock.TriggerEnter(unit)", "rock.TriggerStay(unit)",
-             "unit.CollisionExit(rock)", "unit.TriggerEnter(rock)", "unit.TriggerStay(rock)"],
+            ["rock.CollisionExit(unit)", "unit.CollisionExit(rock)",
+             "rock.TriggerEnter(unit)", "rock.TriggerStay(unit)", "unit.TriggerEnter(rock)", "unit.TriggerStay(rock)"],
             s.Step());
     }
 

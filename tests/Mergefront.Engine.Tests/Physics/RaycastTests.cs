@@ -38,7 +38,7 @@ public sealed class RaycastTests
     [InlineData("disable collider")]
     [InlineData("deactivate object")]
     [InlineData("out of reach")]
-    public void Raycast_SkipsWhatIsNotThereOrTooFar(string how)
+    public void Raycast_skips_what_is_not_there_or_too_far(string how)
     {
         using var s = new PhysicsScene();
         var near = Box("near", new Vector3(0, 0, 5));

@@ -37,9 +37,11 @@ public sealed class TriggerCallbackTests
         unit.Transform.Position = new Vector3(1, 0, 0);
         var log = s.Step();
 
+        // Both sides leave cellA before cellB hears the newcomer, so nothing the unit does on
+        // leaving can undo what cellB sets when it registers the unit.
         Assert.Equal(
-            ["cellA.TriggerExit(unit)", "cellB.TriggerEnter(unit)", "cellB.TriggerStay(unit)",
-             "unit.TriggerExit(cellA)", "unit.TriggerEnter(cellB)", "unit.TriggerStay(cellB)"],
+            ["cellA.TriggerExit(unit)", "unit.TriggerExit(cellA)",
+             "cellB.TriggerEnter(unit)", "cellB.TriggerStay(unit)", "unit.TriggerEnter(cellB)", "unit.TriggerStay(cellB)"],
             log);
     }
 

@@ -31,6 +31,7 @@ public static class CellTemplate
         var lines = go.CreateChild("Lines");
         lines.AddComponent<MeshRenderer>().Model = CellModels.Lines;
         cell.listLineChild = [lines];
+        CellGlowLook.Add(go, cell);
         return go;
     });
 }

@@ -87,7 +87,7 @@ public static class UnitAnimations
     private static AnimationClip Floating()
     {
         var clip = new AnimationClip("Floating", 0.9f, loop: true);
-        clip.Track("Model").PositionKey(0, new Vector3(0, 0.2f, 0)).PositionKey(0.45f, new Vector3(0, 0.28f, 0)).PositionKey(0.9f, new Vector3(0, 0.2f, 0))
+        clip.Track("Model").PositionKey(0, new Vector3(0, 0.45f, 0)).PositionKey(0.45f, new Vector3(0, 0.56f, 0)).PositionKey(0.9f, new Vector3(0, 0.45f, 0))
             .RotationKey(0, Vector3.Zero).RotationKey(0.9f, Vector3.Zero);
         Pose(clip, "LegL", (0, 20), (0.45f, -10), (0.9f, 20));
         Pose(clip, "LegR", (0, -10), (0.45f, 20), (0.9f, -10));

@@ -1,0 +1,110 @@
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Physics;
+using Mergefront.Game.merge;
+
+namespace Mergefront.Game.combat;
+
+// The unit's side of the board's drop protocol: taking a cell while dragged, and touching a
+// hero it could merge with. These run during the fight too, where they change nothing that
+// the fight reads.
+public sealed partial class PlayerController
+{
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (isTriggerGrid)
+        {
+            return;
+        }
+
+        WakeBody();
+        var cell = other.GameObject.GetComponent<ItemGridControl>();
+        if (other.GameObject.Tag != "Grid")
+        {
+            return;
+        }
+
+        if (isSelected && isMovedPlayer)
+        {
+            cell?.SelectedItem();
+            if (cell != null)
+            {
+                indexGridCurrent = cell.Index;
+            }
+
+            CellSelectedObject = other.GameObject;
+            isTriggerGrid = true;
+            return;
+        }
+
+        if (!isCollisionPlayer)
+        {
+            isMovedPlayer = false;
+            cell?.UnSelectItem();
+        }
+
+        CellSelectedObject = null;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        WakeBody();
+        if (other.GameObject.Tag != "Grid")
+        {
+            return;
+        }
+
+        CellSelectedObject = null;
+        var cell = other.GameObject.GetComponent<ItemGridControl>();
+        if (cell != null)
+        {
+            cell.UnSelectItem();
+            cell.listPlayerGrid.Remove(GameObject);
+        }
+
+        if (Objects.Exists(DragPlayer.instance))
+        {
+            DragPlayer.instance!.playerDel = null;
+        }
+
+        isTriggerGrid = false;
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        WakeBody();
+        if (collision.GameObject.Tag == "Player")
+        {
+            if (MergeRule.CanPair(this, collision.GameObject.GetComponent<PlayerController>()))
+            {
+                isCollisionPlayer = true;
+                return;
+            }
+
+            isCollisionPlayer = false;
+            isMovedPlayer = false;
+            return;
+        }
+
+        if (!isTriggerGrid)
+        {
+            isMovedPlayer = false;
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        WakeBody();
+        if (collision.GameObject.Tag != "Player")
+        {
+            return;
+        }
+
+        isCollisionPlayer = false;
+        if (Objects.Exists(DragPlayer.instance))
+        {
+            DragPlayer.instance!.playerDel = null;
+        }
+    }
+
+    private void WakeBody() => GetComponent<Rigidbody>()?.WakeUp();
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Rendering;
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.UI;
+using Mergefront.Game.board;
+using Mergefront.Game.skills;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.merge;
+
+/// <summary>
+/// The hero collection: a tab per kind, ten cards per tab (one per level), and the coins as
+/// they were when the panel was first shown in the scene.
+/// </summary>
+public sealed class ListCardControl : Component
+{
+    public Template? ItemMyCard;
+    public GameObject? ParentItemCard;
+    public Image[] ListImg_Btn = [];
+    public Picture[] listImgSelected = [];
+    public Text? Coin_Txt;
+    public long coinGame;
+
+    // The game's own vocabulary for coin magnitudes, shared with the coin display.
+#pragma warning disable CS8981
+    public enum suffixes
+    {
+        p = 0,
+        K = 1,
+        M = 2,
+        B = 3,
+        T = 4,
+        Q = 5,
+    }
+#pragma warning restore CS8981
+
+    public void PressATKNear() => ShowTab(TYPE_PLAYER.ATK_NEAR);
+
+    public void PressATKFar() => ShowTab(TYPE_PLAYER.ATK_FAR);
+
+    public void PressATKPhep()
+    {
+        Scale(0, 0.8f);
+        Scale(1, 0.8f);
+        Scale(2, 0.9f);
+        ShowTab(TYPE_PLAYER.ATK_PHEP);
+    }
+
+    public void PressClose()
+    {
+        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance))
+        {
+            SoundManager.instance!.ClickAudioBtn();
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    public string FormatNumber(long amount) => CoinText.FormatNumber(amount);
+
+    protected override void Start()
+    {
+        PressATKNear();
+        coinGame = CoinBalance.Read();
+        if (Coin_Txt != null)
+        {
+            Coin_Txt.Value = FormatNumber(coinGame);
+        }
+    }
+
+    private void Scale(int tab, float scale)
+    {
+        var rt = tab < ListImg_Btn.Length ? ListImg_Btn[tab]?.GetComponent<RectTransform>() : null;
+        if (rt != null)
+        {
+            rt.Scale = new Vector2(scale, scale);
+        }
+    }
+
+    private void ShowTab(TYPE_PLAYER kind)
+    {
+        for (int i = 0; i < ListImg_Btn.Length; i++)
+        {
+            int face = i == (int)kind ? 1 : 0;
+            if (ListImg_Btn[i] != null && face < listImgSelected.Length)
+            {
+                ListImg_Btn[i].Picture = listImgSelected[face];
+            }
+        }
+
+        BuildCards(kind);
+    }
+
+    private void BuildCards(TYPE_PLAYER kind)
+    {
+        if (ParentItemCard == null || ItemMyCard == null)
+        {
+            return;
+        }
+
+        foreach (var old in ParentItemCard.Transform.Children.ToArray())
+        {
+            // Out of the container at once, so this frame's layout counts only the new cards.
+            old.SetParent(null);
+            Objects.Destroy(old.GameObject);
+        }
+
+        var board = Objects.Exists(CreateGridPlayer.instance) ? CreateGridPlayer.instance : null;
+        for (int level = 0; level < ConstanceGame.NUMBER_PLAYER; level++)
+        {
+            var card = ItemMyCard.Instantiate(ParentItemCard.Transform);
+            var item = card.GetComponent<ItemCardControl>();
+            if (item == null)
+            {
+                continue;
+            }
+
+            bool unlocked = board != null && UnlockBook.IsUnlocked(board, kind, level);
+            item.UnlockedPanel?.SetActive(unlocked);
+            item.LockPanel?.SetActive(!unlocked);
+            var face = unlocked ? item.UnlockedPanel?.GetComponent<UnlockedPlayerControl>() : null;
+            if (face != null)
+            {
+                face.typePlayer = kind;
+                face.indexLevel = level;
+                face.LoadUnlockedPlayerPanel();
+            }
+        }
+    }
+}
