@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mergefront.Game.state;
 
@@ -78,6 +79,10 @@ public sealed class BoardLayout
     }
 
     /// <summary>The first record on the cell; the stored record itself, so callers can change it.</summary>
+    /// <summary>A cell's object name; the drag and the tutorial find cells by it.</summary>
+    public static string CellName(int column, int row) =>
+        string.Create(CultureInfo.InvariantCulture, $"Ground ({column},{row})");
+
     public static EntityInfoPlayer? FindRecord(IEnumerable<EntityInfoPlayer> records, int column, int row)
     {
         foreach (var info in records)

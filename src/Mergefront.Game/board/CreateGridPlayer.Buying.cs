@@ -171,28 +171,9 @@ public sealed partial class CreateGridPlayer
 
     private void FirstUnlockLevelZero(TYPE_PLAYER kind)
     {
-        var (list, key) = kind == TYPE_PLAYER.ATK_FAR
-            ? (listUnlockedPlayerFar, PrefKeys.ListUnlockedPlayerFar)
-            : (listUnlockedPlayerPhep, PrefKeys.ListUnlockedPlayerPhep);
-        if (list.Contains(0))
+        if (UnlockBook.Unlock(this, kind, 0))
         {
-            return;
-        }
-
-        list.Add(0);
-        Prefs.SetString(key, UnlockedList.Encode(list));
-        var panel = DragPlayer.instance?.UnlockedPlayerPanel;
-        if (panel != null && !panel.ActiveSelf)
-        {
-            MainPanel?.SetActive(false);
-            panel.SetActive(true);
-            var control = panel.GetComponent<UnlockedPlayerControl>();
-            if (control != null)
-            {
-                control.typePlayer = kind;
-                control.indexLevel = 0;
-                control.LoadUnlockedPlayerPanel();
-            }
+            UnlockBook.Greet(DragPlayer.instance?.UnlockedPlayerPanel, MainPanel, kind, 0);
         }
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class CreateGridPlayer
                 GameGrid[c, r] = cell;
                 cell.Transform.SetParent(Transform, false);
                 cell.Transform.LocalPosition = Layout.CellOffset(c, r);
-                cell.Name = $"Ground ({c},{r})";
+                cell.Name = BoardLayout.CellName(c, r);
 
                 var record = GetInfoPlayerFromList(c, r);
                 if (record != null)

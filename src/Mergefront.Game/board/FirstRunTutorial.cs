@@ -14,6 +14,12 @@ public sealed class FirstRunTutorial
     public const int TutorialColumn = 2;
     public const int TutorialRow = 2;
 
+    /// <summary>The step that asks for the warrior to be put on the tutorial cell.</summary>
+    public const int MoveStep = 1;
+
+    /// <summary>The step that ends with the first close-combat merge to a new level.</summary>
+    public const int MergeStep = 2;
+
     private static readonly TutorialHint BuyArcher = new(1, 0);
     private static readonly TutorialHint DragWarrior = new(1, 1);
     private static readonly TutorialHint PressFight = new(1, 2);
@@ -45,26 +51,26 @@ public sealed class FirstRunTutorial
                 return step switch
                 {
                     0 => new TutorialChange([], [BuyArcher], AttackButtons: false),
-                    2 => new TutorialChange([], [BuyWarrior], AttackButtons: false),
+                    MergeStep => new TutorialChange([], [BuyWarrior], AttackButtons: false),
                     _ => new TutorialChange([], [], AttackButtons: false),
                 };
 
             // Whatever the step, buying an archer starts the dragging step.
             case TutorialEvent.BuyFar:
-                store.SetInt(PrefKeys.StepTutorial, 1);
+                store.SetInt(PrefKeys.StepTutorial, MoveStep);
                 return new TutorialChange([BuyArcher], [DragWarrior]);
 
-            case TutorialEvent.BuyNear when step == 2:
+            case TutorialEvent.BuyNear when step == MergeStep:
                 return new TutorialChange([BuyWarrior], [MergeWarriors]);
 
-            case TutorialEvent.DropOnTutorialCell when step == 1:
+            case TutorialEvent.DropOnTutorialCell when step == MoveStep:
                 return new TutorialChange([DragWarrior], [PressFight]);
 
-            case TutorialEvent.Fight when step == 1:
-                store.SetInt(PrefKeys.StepTutorial, 2);
+            case TutorialEvent.Fight when step == MoveStep:
+                store.SetInt(PrefKeys.StepTutorial, MergeStep);
                 return new TutorialChange([PressFight], []);
 
-            case TutorialEvent.NewCloseCombatLevel when step == 2:
+            case TutorialEvent.NewCloseCombatLevel when step == MergeStep:
                 store.SetInt(PrefKeys.Tutorial, 1);
                 return new TutorialChange([MergeWarriors], [], AttackButtons: true);
 

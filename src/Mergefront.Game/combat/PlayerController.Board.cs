@@ -1,6 +1,7 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Game.merge;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.combat;
 
@@ -18,7 +19,7 @@ public sealed partial class PlayerController
 
         WakeBody();
         var cell = other.GameObject.GetComponent<ItemGridControl>();
-        if (other.GameObject.Tag != "Grid")
+        if (other.GameObject.Tag != Tags.Grid)
         {
             return;
         }
@@ -48,7 +49,7 @@ public sealed partial class PlayerController
     protected override void OnTriggerExit(Collider other)
     {
         WakeBody();
-        if (other.GameObject.Tag != "Grid")
+        if (other.GameObject.Tag != Tags.Grid)
         {
             return;
         }
@@ -72,7 +73,7 @@ public sealed partial class PlayerController
     protected override void OnCollisionStay(Collision collision)
     {
         WakeBody();
-        if (collision.GameObject.Tag == "Player")
+        if (collision.GameObject.Tag == Tags.Player)
         {
             if (MergeRule.CanPair(this, collision.GameObject.GetComponent<PlayerController>()))
             {
@@ -94,7 +95,7 @@ public sealed partial class PlayerController
     protected override void OnCollisionExit(Collision collision)
     {
         WakeBody();
-        if (collision.GameObject.Tag != "Player")
+        if (collision.GameObject.Tag != Tags.Player)
         {
             return;
         }

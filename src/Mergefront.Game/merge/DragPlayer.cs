@@ -39,10 +39,10 @@ public sealed class DragPlayer : Component
     private const string FloatingFlag = "isFloating";
 
     /// <summary>The object under the pointer if it is a hero (tag "Player"), otherwise nothing.</summary>
-    public GameObject? ReturnClickedObject(out RaycastHit hit) => Pick("Player", out hit);
+    public GameObject? ReturnClickedObject(out RaycastHit hit) => Pick(Tags.Player, out hit);
 
     /// <summary>The object under the pointer if it is a hero offer (tag "IAP"), otherwise nothing.</summary>
-    public GameObject? ReturnClickedObjectIAP(out RaycastHit hit) => Pick("IAP", out hit);
+    public GameObject? ReturnClickedObjectIAP(out RaycastHit hit) => Pick(Tags.IAP, out hit);
 
     /// <summary>Hides the merge glow one second after a merge, if the merged hero is still there.</summary>
     public IEnumerator<object?> waitHideEffectMerge(PlayerController unit)
@@ -104,19 +104,11 @@ public sealed class DragPlayer : Component
     }
 
     private static PlayerController? HeroOf(GameObject? go) =>
-        Objects.Exists(go) && go!.Tag == "Player" ? go.GetComponent<PlayerController>() : null;
+        Objects.Exists(go) && go!.Tag == Tags.Player ? go.GetComponent<PlayerController>() : null;
 
     private static bool SoundOn => Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance);
 
     private static void SetFloating(PlayerController unit, bool value) => unit.animator?.SetBool(FloatingFlag, value);
-
-    private static void Show(GameObject[] objects, int index, bool show)
-    {
-        if (index < objects.Length)
-        {
-            objects[index]?.SetActive(show);
-        }
-    }
 
     // Pick rays go to solid colliders only: the cells' trigger volumes cover the heroes' feet
     // and would otherwise hide them from the pointer.
@@ -176,10 +168,9 @@ public sealed class DragPlayer : Component
         }
 
         isMouseDragging = false;
-        if (TutorialSteps.InMoveStep && isTutorialStep1)
+        if (isTutorialStep1)
         {
-            Show(board.listStepTutorial1, 1, false);
-            Show(board.listStepTutorial1, 2, true);
+            board.AdvanceTutorial(TutorialEvent.DropOnTutorialCell);
         }
     }
 

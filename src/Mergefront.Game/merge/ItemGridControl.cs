@@ -3,6 +3,7 @@ using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.merge;
 
@@ -48,7 +49,7 @@ public sealed class ItemGridControl : Component
 
         WakeBody();
         var go = other.GameObject;
-        if (go.Tag != "Player")
+        if (go.Tag != Tags.Player)
         {
             return;
         }
@@ -102,7 +103,7 @@ public sealed class ItemGridControl : Component
 
         WakeBody();
         var unit = other.GameObject.GetComponent<PlayerController>();
-        if (other.GameObject.Tag != "Player" || unit == null)
+        if (other.GameObject.Tag != Tags.Player || unit == null)
         {
             return;
         }

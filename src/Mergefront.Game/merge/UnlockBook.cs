@@ -20,38 +20,36 @@ public static class UnlockBook
             return;
         }
 
-        if (kind == TYPE_PLAYER.ATK_NEAR && TutorialSteps.InMergeStep)
+        if (kind == TYPE_PLAYER.ATK_NEAR)
         {
-            if (board.listStepTutorial2.Length > 1)
-            {
-                board.listStepTutorial2[1]?.SetActive(false);
-            }
-
-            foreach (var b in board.listBtnATK)
-            {
-                b.SetActive(true);
-            }
-
-            Prefs.SetInt(PrefKeys.Tutorial, 1);
+            board.AdvanceTutorial(TutorialEvent.NewCloseCombatLevel);
         }
 
         Unlock(board, kind, level);
-        if (panel != null && !panel.ActiveSelf)
-        {
-            mainPanel?.SetActive(false);
-            panel.SetActive(true);
-            var control = panel.GetComponent<UnlockedPlayerControl>();
-            if (control != null)
-            {
-                control.typePlayer = kind;
-                control.indexLevel = level;
-                control.LoadUnlockedPlayerPanel();
-            }
-        }
+        Greet(panel, mainPanel, kind, level);
 
         if (kind != TYPE_PLAYER.ATK_PHEP)
         {
             board.CheckIndexLevelPlayerIAP();
+        }
+    }
+
+    /// <summary>Opens the unlocked-hero pop-up for a new level unless it already shows.</summary>
+    public static void Greet(GameObject? panel, GameObject? mainPanel, TYPE_PLAYER kind, int level)
+    {
+        if (panel == null || panel.ActiveSelf)
+        {
+            return;
+        }
+
+        mainPanel?.SetActive(false);
+        panel.SetActive(true);
+        var control = panel.GetComponent<UnlockedPlayerControl>();
+        if (control != null)
+        {
+            control.typePlayer = kind;
+            control.indexLevel = level;
+            control.LoadUnlockedPlayerPanel();
         }
     }
 
