@@ -43,4 +43,27 @@ public sealed class SqliteStoreKillTests : IDisposable
             lastPrinted = frame;
         }
     }
+
+    [Theory]
+    [InlineData(0, "", "")]
+    [InlineData(1, "0", "hero")]
+    public void A_kill_between_the_frames_of_a_purchase_keeps_both_halves_or_neither(int framesAfterBuying, string coins, string board)
+    {
+        using (var child = StoreChildProcess.Start(dir.Path, "buy"))
+        {
+            Assert.Equal("bought", child.ReadLine());
+            for (int i = 0; i < framesAfterBuying; i++)
+            {
+                child.Process.StandardInput.WriteLine();
+                Assert.Equal("frame", child.ReadLine());
+            }
+
+            child.KillAndReadRest();
+        }
+
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+        Assert.Equal(
+            $"{coins}|{board}",
+            $"{(store.HasKey("coins") ? store.GetInt("coins", -1) : "")}|{store.GetString("board", "")}");
+    }
 }
