@@ -31,6 +31,7 @@ public sealed class SqliteStoreKillTests : IDisposable
 
             using var store = SqlitePreferenceStore.Open(dir.Path);
             Assert.Null(store.DamagedFileMovedTo);
+            Assert.Empty(Directory.GetFiles(dir.Path, "prefs.db.stray-*"));
             // The child may have committed one more frame than it managed to print.
             int frame = store.GetInt("frame", -1);
             Assert.InRange(frame, lastPrinted, lastPrinted + 1);
