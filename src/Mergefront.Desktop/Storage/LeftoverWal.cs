@@ -46,7 +46,7 @@ internal static class LeftoverWal
         {
             string alone = Copy(dbPath, Path.Combine(scratch.FullName, "alone"), withWal: false);
             string joined = Copy(dbPath, Path.Combine(scratch.FullName, "joined"), withWal: true);
-            var (readable, own) = MarkOf(alone);
+            var (readable, own) = IdentityOf(alone);
             Replayed theirs;
             try
             {
@@ -72,15 +72,16 @@ internal static class LeftoverWal
                 return "it holds no saved progress";
             }
 
-            if (own.Identity == null)
+            if (own == null)
             {
                 // A save from before identities: its own log cannot be told from another old save's.
-                return theirs.Mark.Identity == null ? null : "it was written by another save";
+                return theirs.Identity == null ? null : "it was written by another save";
             }
 
-            return theirs.Mark.Identity == own.Identity && theirs.Mark.Commits > own.Commits
-                ? null
-                : "it was written for another database";
+            // Every commit of this save writes the page with its identity into the log, so a log
+            // with committed frames shows the identity it was written under. After a checkpoint the
+            // log and the main file hold the same state, so equal identities are all that is asked.
+            return theirs.Identity == own ? null : "it was written for another database";
         }
         finally
         {
@@ -147,12 +148,12 @@ internal static class LeftoverWal
         return target;
     }
 
-    private static (bool Readable, (string? Identity, long Commits) Mark) MarkOf(string path)
+    private static (bool Readable, string? Identity) IdentityOf(string path)
     {
         // SQLite drops a -wal beside an empty file; an empty main file names no owner.
         if (new FileInfo(path).Length == 0)
         {
-            return (true, (null, 0));
+            return (true, null);
         }
 
         try
@@ -162,7 +163,7 @@ internal static class LeftoverWal
         }
         catch (SqliteException)
         {
-            return (false, (null, 0));
+            return (false, null);
         }
     }
 
@@ -179,11 +180,11 @@ internal static class LeftoverWal
         // The save's own columns, not just any table of that name.
         command.CommandText = "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'type', 'value')";
         bool hasPrefs = command.ExecuteScalar() is 3L;
-        var mark = SaveIdentity.Read(connection);
+        string? identity = SaveIdentity.Read(connection);
         command.CommandText = "PRAGMA wal_checkpoint";
         using var reader = command.ExecuteReader();
         reader.Read();
-        return new Replayed(reader.GetInt64(1), hasPrefs, mark);
+        return new Replayed(reader.GetInt64(1), hasPrefs, identity);
     }
 
     private static SqliteConnection Connect(string path)
@@ -199,5 +200,5 @@ internal static class LeftoverWal
     }
 
     /// <summary>What the save looks like with the log replayed, and how many frames the log held.</summary>
-    private readonly record struct Replayed(long Frames, bool HasPrefs, (string? Identity, long Commits) Mark);
+    private readonly record struct Replayed(long Frames, bool HasPrefs, string? Identity);
 }

@@ -52,7 +52,7 @@ internal sealed class PrefsDatabase : IDisposable
             db.Execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER, value)");
             db.RequireTable(path);
             rows = db.ReadAll();
-            if (SaveIdentity.Read(db.connection).Identity != null)
+            if (SaveIdentity.Read(db.connection) != null)
             {
                 db.countCommit = db.Prepare(SaveIdentity.CountCommit);
             }

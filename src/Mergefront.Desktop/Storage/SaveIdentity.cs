@@ -5,8 +5,8 @@ namespace Mergefront.Desktop.Storage;
 /// <summary>
 /// A random name each save carries in its own small table, beside a count of its commits.
 /// Every commit raises the count, so every transaction in the save's -wal carries the page
-/// with the name on it: a leftover -wal with committed frames but without that page, or with
-/// another name on it, was written for some other database (see <see cref="LeftoverWal"/>).
+/// with the name on it: a leftover -wal that shows another name was written for some other
+/// database (see <see cref="LeftoverWal"/>).
 /// </summary>
 internal static class SaveIdentity
 {
@@ -16,7 +16,7 @@ internal static class SaveIdentity
     /// <summary>Gives the open save an identity if it has none (new files and older saves).</summary>
     public static void Ensure(SqliteConnection connection)
     {
-        if (Read(connection).Identity != null)
+        if (Read(connection) != null)
         {
             return;
         }
@@ -40,19 +40,17 @@ internal static class SaveIdentity
         transaction.Commit();
     }
 
-    /// <summary>The identity (null when the save has none yet) and the number of commits made since it was given.</summary>
-    public static (string? Identity, long Commits) Read(SqliteConnection connection)
+    /// <summary>The identity, or null when the save has none yet.</summary>
+    public static string? Read(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'meta'";
         if (command.ExecuteScalar() is not > 0L)
         {
-            return (null, 0);
+            return null;
         }
 
-        command.CommandText = "SELECT (SELECT value FROM meta WHERE name = 'identity'), (SELECT value FROM meta WHERE name = 'commits')";
-        using var reader = command.ExecuteReader();
-        reader.Read();
-        return (reader.IsDBNull(0) ? null : reader.GetString(0), reader.IsDBNull(1) ? 0 : reader.GetInt64(1));
+        command.CommandText = "SELECT value FROM meta WHERE name = 'identity'";
+        return command.ExecuteScalar() as string;
     }
 }

@@ -25,6 +25,7 @@ public sealed class SqliteStoreLeftoverWalTests : IDisposable
 
     [Theory]
     [InlineData("its own, left by a kill", 7)]
+    [InlineData("its own, left by a kill after a checkpoint copied it into the main file", 7)]
     [InlineData("its own, left by a kill of an older save without an identity", 7)]
     [InlineData("another save's, with committed progress", 3)]
     [InlineData("another database's", 3)]
@@ -92,10 +93,16 @@ public sealed class SqliteStoreLeftoverWalTests : IDisposable
         switch (kind)
         {
             case "its own, left by a kill":
+            case "its own, left by a kill after a checkpoint copied it into the main file":
                 using (var store = SqlitePreferenceStore.Open(dir.Path))
                 {
                     store.SetInt("coin", 7);
                     store.Commit();
+                    if (kind.Contains("checkpoint", StringComparison.Ordinal))
+                    {
+                        Execute(store.Connection, "PRAGMA wal_checkpoint(PASSIVE)");
+                    }
+
                     killed = AsAKillLeavesThem(dir.Db);
                 }
 
