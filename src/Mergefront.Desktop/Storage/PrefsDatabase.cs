@@ -25,8 +25,9 @@ internal sealed class PrefsDatabase : IDisposable
     internal SqliteConnection Connection => connection;
 
     /// <summary>
-    /// Opens (or creates) the file and proves it readable. A damaged file throws
-    /// <see cref="SqliteException"/> or <see cref="DamagedDatabaseException"/>; the connection is closed then.
+    /// Opens (or creates) the file and proves it readable and writable. A damaged file throws
+    /// <see cref="SqliteException"/> or <see cref="DamagedDatabaseException"/>, one that reads but
+    /// cannot be written <see cref="StoreUnavailableException"/>; the connection is closed then.
     /// </summary>
     public static PrefsDatabase Open(string path, out List<PreferenceEntry> rows)
     {
