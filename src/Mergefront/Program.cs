@@ -37,7 +37,7 @@ Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
 seed.CustomParser = CommandLineValues.WholeNumber;
 frames.CustomParser = CommandLineValues.WholeNumber;
 frames.Validators.Add(atLeastOneFrame);
-foreach (var path in new[] { dataDir, screenshot, record, replay })
+foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 {
     path.Validators.Add(CommandLineValues.UsablePath);
 }

@@ -86,7 +86,14 @@ internal static class LeftoverWal
         finally
         {
             SqliteConnection.ClearAllPools();
-            scratch.Delete(recursive: true);
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Only copies; the system's temporary folder is cleaned in time anyway.
+            }
         }
     }
 
