@@ -55,6 +55,12 @@ public static class GameRun
             }
         }
 
+        if (request.Record != null && CannotWrite(request.Record) is string problem)
+        {
+            error.WriteLine($"The recording cannot be written to {request.Record}: {problem}");
+            return ExitCodes.Failed;
+        }
+
         try
         {
             Directory.CreateDirectory(request.DataDir);
@@ -114,6 +120,40 @@ public static class GameRun
         finally
         {
             Log.Flush();
+        }
+    }
+
+    /// <summary>Tried before the game starts, so a bad --record path is bad input, not a failed run.</summary>
+    private static string? CannotWrite(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return "it is a folder.";
+        }
+
+        bool existed = File.Exists(path);
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

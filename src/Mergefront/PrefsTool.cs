@@ -1,26 +1,24 @@
 using System.Text;
+using Mergefront.Desktop.Storage;
 using Microsoft.Data.Sqlite;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront;
 
-/// <summary>Support commands on the saved progress: list, read one key, reset.</summary>
+/// <summary>Support commands on the saved progress: list and read one key (both change nothing), reset.</summary>
 public static class PrefsTool
 {
     public static int List(string dataDir, TextWriter output, TextWriter error)
     {
-        int code = StoreAccess.TryOpenForTool(dataDir, error, out var store);
-        if (store == null)
+        int code = StoreAccess.TryRead(dataDir, error, out var entries);
+        if (entries == null)
         {
             return code;
         }
 
-        using (store)
+        foreach (var entry in entries)
         {
-            foreach (var entry in store.Entries())
-            {
-                output.WriteLine(Format(entry));
-            }
+            output.WriteLine(Format(entry));
         }
 
         return ExitCodes.Ok;
@@ -28,24 +26,20 @@ public static class PrefsTool
 
     public static int Get(string dataDir, string key, TextWriter output, TextWriter error)
     {
-        int code = StoreAccess.TryOpenForTool(dataDir, error, out var store);
-        if (store == null)
+        int code = StoreAccess.TryRead(dataDir, error, out var entries);
+        if (entries == null)
         {
             return code;
         }
 
-        using (store)
+        var entry = entries.FirstOrDefault(e => string.Equals(e.Key, key, StringComparison.Ordinal));
+        if (entry == null)
         {
-            var entry = store.Entries().FirstOrDefault(e => e.Key == key);
-            if (entry == null)
-            {
-                error.WriteLine($"No saved key \"{key}\" in {store.DatabasePath}.");
-                return ExitCodes.Failed;
-            }
-
-            output.WriteLine(Format(entry));
+            error.WriteLine($"No saved key \"{key}\" in {Path.Combine(dataDir, SqlitePreferenceStore.FileName)}.");
+            return ExitCodes.Failed;
         }
 
+        output.WriteLine(Format(entry));
         return ExitCodes.Ok;
     }
 

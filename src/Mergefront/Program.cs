@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Mergefront;
 using Mergefront.Desktop;
 using Mergefront.Bench;
@@ -28,12 +29,18 @@ var reset = new Option<bool>("--reset") { Description = "Delete the saved progre
 Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
 {
     // Read the token itself: a value that is not a number has its own parse error already.
-    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
+    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n <= 0)
     {
         r.AddError("--frames must be at least 1.");
     }
 };
+seed.CustomParser = CommandLineValues.WholeNumber;
+frames.CustomParser = CommandLineValues.WholeNumber;
 frames.Validators.Add(atLeastOneFrame);
+foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
+{
+    path.Validators.Add(CommandLineValues.UsablePath);
+}
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
@@ -78,6 +85,7 @@ check.SetAction(_ => DisplayCheck.HasDisplay() ? RenderCheck.Run(Console.Out) : 
 root.Subcommands.Add(check);
 
 var benchFrames = new Option<int>("--frames") { Description = "Frames measured on each side", HelpName = "N", DefaultValueFactory = _ => 600 };
+benchFrames.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
 benchFrames.Validators.Add(atLeastOneFrame);
 var bench = new Command("bench-draw", "Time the battle scene's frames against a bare replay of one frame's draws") { Hidden = true };
 bench.Options.Add(benchFrames);

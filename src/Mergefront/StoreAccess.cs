@@ -1,5 +1,7 @@
 using Mergefront.Desktop.Storage;
 using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
+using Serilog.Events;
 
 namespace Mergefront;
 
@@ -11,6 +13,31 @@ public static class StoreAccess
     {
         Log.Configure(Path.Combine(dataDir, GameRun.LogFileName), console: false);
         return TryOpen(dataDir, error, out store);
+    }
+
+    /// <summary>
+    /// For the commands that only read: the data folder is left exactly as it was, so nothing is
+    /// logged there either; warnings go to the error output.
+    /// </summary>
+    public static int TryRead(string dataDir, TextWriter error, out IReadOnlyList<PreferenceEntry>? entries)
+    {
+        Log.Configure(null, console: true, LogEventLevel.Warning);
+        entries = null;
+        try
+        {
+            entries = SavedProgress.Read(dataDir);
+            return ExitCodes.Ok;
+        }
+        catch (StoreLockedException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.StoreLocked;
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.StoreUnavailable;
+        }
     }
 
     public static int TryOpen(string dataDir, TextWriter error, out SqlitePreferenceStore? store)

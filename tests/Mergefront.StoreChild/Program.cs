@@ -1,4 +1,6 @@
 using Mergefront.Desktop.Storage;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Hosting;
 
 namespace Mergefront.StoreChild;
 
@@ -6,6 +8,9 @@ namespace Mergefront.StoreChild;
 /// A stand-in for the game process that the store tests can kill at any moment.
 /// "loop": commits frame n (and v&lt;n&gt;) then prints n, forever.
 /// "hold": opens the store, prints "ready" and waits until stdin closes.
+/// "buy": runs the engine on the store; its first frame spends coins and posts the board save
+/// to the next frame, then it prints "bought" and runs one more frame per line read on stdin,
+/// printing "frame" after each.
 /// Exit code 3 with the message on stderr when the data folder is locked.
 /// </summary>
 public static class Program
@@ -20,7 +25,13 @@ public static class Program
 
         try
         {
-            using var store = SqlitePreferenceStore.Open(args[0]);
+            var store = SqlitePreferenceStore.Open(args[0]);
+            if (args.Length > 1 && args[1] == "buy")
+            {
+                return Buy(store);
+            }
+
+            using var owned = store;
             if (args.Length > 1 && args[1] == "hold")
             {
                 Console.WriteLine("ready");
@@ -48,5 +59,21 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 3;
         }
+    }
+
+    private static int Buy(SqlitePreferenceStore store)
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Store = store });
+        host.Runtime.Scenes.Register("Shop", _ => new GameObject("buyer").AddComponent<Buyer>());
+        host.Runtime.Boot("Shop");
+        host.RunFrames(1);
+        Console.WriteLine("bought");
+        while (Console.ReadLine() != null)
+        {
+            host.RunFrames(1);
+            Console.WriteLine("frame");
+        }
+
+        return 0;
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mergefront.Desktop.Storage;
 
 /// <summary>
@@ -31,9 +33,27 @@ internal static class DamagedFile
         return target;
     }
 
-    private static string UniqueTarget(string dbPath, DateTime now)
+    /// <summary>
+    /// Moves only the -wal and -shm, which do not belong to the database beside them, under one
+    /// time-stamped name; returns that name without the suffixes.
+    /// </summary>
+    public static string MoveCompanionsAside(string dbPath, DateTime now)
     {
-        string stem = $"{dbPath}.damaged-{now:yyyyMMdd-HHmmss}";
+        string target = UniqueTarget(dbPath, now, "stray");
+        foreach (string suffix in Companions)
+        {
+            if (File.Exists(dbPath + suffix))
+            {
+                File.Move(dbPath + suffix, target + suffix);
+            }
+        }
+
+        return target;
+    }
+
+    private static string UniqueTarget(string dbPath, DateTime now, string label = "damaged")
+    {
+        string stem = $"{dbPath}.{label}-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         string candidate = stem;
         for (int n = 2; Taken(candidate); n++)
         {

@@ -34,6 +34,32 @@ internal sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// A shared hold for commands that only read: refused while the game runs, but it never
+    /// creates the lock file; without one no game has used the folder yet. Null then.
+    /// </summary>
+    public static DataFolderLock? AcquireShared(string dataDir)
+    {
+        string path = Path.Combine(dataDir, FileName);
+        try
+        {
+            // Read access with sharing takes a shared flock, which the game's exclusive one refuses.
+            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (IOException e) when (IsHeldByAnother(e))
+        {
+            throw new StoreLockedException(dataDir, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The data folder {dataDir} cannot be used: {e.Message}", e);
+        }
+    }
+
     public void Dispose() => stream.Dispose();
 
     // Unix reports the refused flock as EWOULDBLOCK (11 on Linux, 35 on macOS);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
@@ -14,6 +15,7 @@ internal sealed class PrefsDatabase : IDisposable
 {
     private readonly SqliteConnection connection;
     private SqliteCommand? upsert;
+    private SqliteCommand? countCommit;
 
     private PrefsDatabase(SqliteConnection connection)
     {
@@ -23,8 +25,9 @@ internal sealed class PrefsDatabase : IDisposable
     internal SqliteConnection Connection => connection;
 
     /// <summary>
-    /// Opens (or creates) the file and proves it readable. A damaged file throws
-    /// <see cref="SqliteException"/> or <see cref="DamagedDatabaseException"/>; the connection is closed then.
+    /// Opens (or creates) the file and proves it readable and writable. A damaged file throws
+    /// <see cref="SqliteException"/> or <see cref="DamagedDatabaseException"/>, one that reads but
+    /// cannot be written <see cref="StoreUnavailableException"/>; the connection is closed then.
     /// </summary>
     public static PrefsDatabase Open(string path, out List<PreferenceEntry> rows)
     {
@@ -42,12 +45,26 @@ internal sealed class PrefsDatabase : IDisposable
         try
         {
             CheckHeader(path);
+            LeftoverWal.SetAsideIfForeign(path);
             connection.Open();
             db.Execute("PRAGMA synchronous=NORMAL");
             // Checked and read before anything is written, so a file set aside stays as it was found.
             db.CheckIntegrity();
             db.Execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER, value)");
+            db.RequireTable(path);
             rows = db.ReadAll();
+            if (SaveIdentity.Read(db.connection) != null)
+            {
+                db.countCommit = db.Prepare(SaveIdentity.CountCommit);
+            }
+
+            db.ProbeWrite(path);
+            if (db.countCommit == null)
+            {
+                SaveIdentity.Ensure(db.connection);
+                db.countCommit = db.Prepare(SaveIdentity.CountCommit);
+            }
+
             if (db.Scalar("PRAGMA journal_mode=WAL") is not string mode || !mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
             {
                 Log.Warn($"The saved progress in {path} could not switch to write-ahead logging; saving each frame will be slower.");
@@ -60,6 +77,26 @@ internal sealed class PrefsDatabase : IDisposable
             db.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens a file only to read it, for a copy the support commands made: no table is created,
+    /// nothing is written. A file without the table is an empty save.
+    /// </summary>
+    public static List<PreferenceEntry> ReadOnly(string path)
+    {
+        CheckHeader(path);
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+        using var db = new PrefsDatabase(new SqliteConnection(builder.ToString()));
+        db.connection.Open();
+        db.CheckIntegrity();
+        if (db.Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L)
+        {
+            return [];
+        }
+
+        db.RequireTable(path);
+        return db.ReadAll();
     }
 
     /// <summary>Writes the entries in one transaction: all of them or none.</summary>
@@ -85,6 +122,7 @@ internal sealed class PrefsDatabase : IDisposable
             command.ExecuteNonQuery();
         }
 
+        CountCommit(transaction);
         transaction.Commit();
     }
 
@@ -96,6 +134,7 @@ internal sealed class PrefsDatabase : IDisposable
         command.Transaction = transaction;
         command.CommandText = "DELETE FROM prefs";
         int removed = command.ExecuteNonQuery();
+        CountCommit(transaction);
         transaction.Commit();
         return removed;
     }
@@ -103,7 +142,25 @@ internal sealed class PrefsDatabase : IDisposable
     public void Dispose()
     {
         upsert?.Dispose();
+        countCommit?.Dispose();
         connection.Dispose();
+    }
+
+    private void CountCommit(SqliteTransaction transaction)
+    {
+        if (countCommit != null)
+        {
+            countCommit.Transaction = transaction;
+            countCommit.ExecuteNonQuery();
+        }
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
     }
 
     private SqliteCommand CreateUpsert()
@@ -122,7 +179,7 @@ internal sealed class PrefsDatabase : IDisposable
 
     // SQLite deletes a -wal and -shm it finds beside a file it does not recognise; looking at the
     // header first keeps them for whoever inspects the damaged file. An empty file is a new database.
-    private static void CheckHeader(string path)
+    internal static void CheckHeader(string path)
     {
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
         {
@@ -162,32 +219,109 @@ internal sealed class PrefsDatabase : IDisposable
     private List<PreferenceEntry> ReadAll()
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, value FROM prefs";
+        command.CommandText = "SELECT rowid, key, type, value FROM prefs";
         using var reader = command.ExecuteReader();
         var rows = new List<PreferenceEntry>();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            var type = (PreferenceType)reader.GetInt32(1);
-            bool isNull = reader.IsDBNull(2);
-            object? value = type switch
+            // Rows this version cannot use are left on disk untouched (a later version may know
+            // them, or someone may mend them); only this run ignores them. The rest of the save
+            // is good progress and is not given up for one bad row.
+            object key = reader.GetValue(1);
+            object type = reader.GetValue(2);
+            object value = reader.GetValue(3);
+            string row = key is string k ? $"\"{k}\"" : $"number {reader.GetInt64(0).ToString(CultureInfo.InvariantCulture)}";
+            string? problem = (key, type) switch
             {
-                PreferenceType.Int when !isNull => (int)reader.GetInt64(2),
-                PreferenceType.Float => isNull ? float.NaN : (float)reader.GetDouble(2),
-                PreferenceType.String when !isNull => reader.GetString(2),
+                (not string, _) => $"its key is {Describe(key)}",
+                (_, not long) => $"its type is {Describe(type)}",
+                (_, long t) when t is < int.MinValue or > int.MaxValue => $"its type {t.ToString(CultureInfo.InvariantCulture)} is not a type",
                 _ => null,
             };
-            if (value == null)
+            if (problem != null)
             {
-                // Left on disk untouched (a later version may know it); only this run ignores it.
-                Log.Warn($"The saved entry \"{key}\" has a type this version does not know ({(int)type}); it is ignored.");
+                Log.Warn($"The saved entry {row} is damaged ({problem}); it is ignored.");
                 continue;
             }
 
-            rows.Add(new PreferenceEntry(key, type, value));
+            var kind = (PreferenceType)(int)(long)type;
+            object? read = (kind, value) switch
+            {
+                (PreferenceType.Int, long i) when i is >= int.MinValue and <= int.MaxValue => (int)i,
+                (PreferenceType.Float, double f) => (float)f,
+                (PreferenceType.Float, long f) => (float)f,
+                // NaN is stored as NULL.
+                (PreferenceType.Float, DBNull) => float.NaN,
+                (PreferenceType.String, string text) => text,
+                _ => null,
+            };
+            if (read == null)
+            {
+                Log.Warn(Enum.IsDefined(kind)
+                    ? $"The saved entry {row} is damaged (its {kind.ToString().ToLowerInvariant()} value is {Describe(value)}); it is ignored."
+                    : $"The saved entry {row} has a type this version does not know ({(int)kind}); it is ignored.");
+                continue;
+            }
+
+            rows.Add(new PreferenceEntry((string)key, kind, read));
         }
 
         return rows;
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        DBNull => "NULL",
+        byte[] bytes => $"a blob of {bytes.Length} bytes",
+        string text => $"the text \"{(text.Length > 40 ? text[..40] + "…" : text)}\"",
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    // Something else by that name (a view) reads but never saves.
+    private void RequireTable(string path)
+    {
+        if (Scalar("SELECT type FROM sqlite_master WHERE name = 'prefs'") is string type and not "table")
+        {
+            throw Unusable(path, $"its prefs is a {type}, not a table", null);
+        }
+    }
+
+    private static StoreUnavailableException Unusable(string path, string why, Exception? inner) =>
+        new($"The saved progress in {path} cannot be used: {why}. It was left untouched; the game does not start, because nothing it did would be saved.", inner);
+
+    /// <summary>
+    /// Proves that a commit can be made, with the very statement commits use: a file that
+    /// cannot be written would let the game play and then lose every bit of progress.
+    /// The probe row is removed in the same transaction, so the save keeps no trace of it.
+    /// </summary>
+    private void ProbeWrite(string path)
+    {
+        string probe = $"\u0001write-probe-{Guid.NewGuid():N}";
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            var command = upsert ??= CreateUpsert();
+            command.Transaction = transaction;
+            command.Parameters[0].Value = probe;
+            command.Parameters[1].Value = (int)PreferenceType.Int;
+            command.Parameters[2].Value = 0L;
+            command.ExecuteNonQuery();
+            using var delete = connection.CreateCommand();
+            delete.Transaction = transaction;
+            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+            delete.Parameters.AddWithValue("$key", probe);
+            delete.ExecuteNonQuery();
+            CountCommit(transaction);
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            // A prepared statement stays bound to the schema it failed on.
+            upsert?.Dispose();
+            upsert = null;
+            throw Unusable(path, $"a test write failed ({e.Message})", e);
+        }
     }
 
     private object? Scalar(string sql)

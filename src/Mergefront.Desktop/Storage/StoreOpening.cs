@@ -75,7 +75,7 @@ internal static class StoreOpening
         }
     }
 
-    private static string Describe(SqliteException e) => e.SqliteErrorCode switch
+    internal static string Describe(SqliteException e) => e.SqliteErrorCode switch
     {
         26 => "file is not a database",
         11 => "file is damaged",

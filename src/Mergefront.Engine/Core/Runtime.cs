@@ -27,11 +27,19 @@ namespace Mergefront.Engine.Core;
 ///  6. animators;
 ///  7. LateUpdate;
 ///  8. end of frame: due delayed destructions, destructions, scene switch;
-///  9. store commit, then the interface layout;
+///  9. store commit (held back while posted work is pending, see <see cref="CommitWhenSettled"/>),
+///     then the interface layout;
 /// 10. draw.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    /// <summary>
+    /// How many frame ends in a row may pass without a commit while posted work is pending.
+    /// Something that posts every frame would otherwise keep the save from ever being written;
+    /// after this many frames (a second at 60 fps) the store is committed anyway.
+    /// </summary>
+    public const int MaxHeldCommits = 60;
+
     private static Runtime? current;
 
     private readonly List<(object Target, double At)> delayedDestroy = [];
@@ -40,6 +48,8 @@ public sealed class Runtime : IDisposable
     private Animator[] animatorSnapshot = new Animator[16];
     private double physicsAccumulator;
     private bool quitRequested;
+    private int heldCommits;
+    private bool starvationLogged;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -131,7 +141,8 @@ public sealed class Runtime : IDisposable
         {
             bool paused = !Input.Focused;
             Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
-            if (paused)
+            // With posted work pending, this frame runs it and its end commits everything.
+            if (paused && MainThread.Count == 0)
             {
                 Store.Commit();
             }
@@ -163,7 +174,7 @@ public sealed class Runtime : IDisposable
 
         Lifecycle.RunUpdates(late: true);
         EndOfFrame();
-        Store.Commit();
+        CommitWhenSettled();
 
         // Laid out once, after everything changed: what is drawn is what the pointer hits next frame.
         Ui.Layout();
@@ -177,11 +188,16 @@ public sealed class Runtime : IDisposable
 
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>Tells every component the game ends and makes every write durable.</summary>
+    /// <summary>
+    /// Tells every component the game ends and makes every write durable, including the work
+    /// still posted for a next frame that will not come: it finishes changes begun this frame.
+    /// </summary>
     public void Shutdown()
     {
         current = this;
+        MainThread.RunAll();
         Lifecycle.Broadcast(c => c.OnApplicationQuit());
+        MainThread.RunAll();
         Store.Commit();
     }
 
@@ -262,6 +278,32 @@ public sealed class Runtime : IDisposable
             animatorSnapshot[i].Tick(Clock.DeltaTime);
             animatorSnapshot[i] = null!;
         }
+    }
+
+    /// <summary>
+    /// Work posted to the main-thread queue finishes a change begun in an earlier frame (a
+    /// purchase spends coins now and saves the board next frame). Committing in between would
+    /// make half of that change durable, so the commit waits until the queue has run.
+    /// </summary>
+    private void CommitWhenSettled()
+    {
+        if (MainThread.Count > 0)
+        {
+            if (heldCommits < MaxHeldCommits)
+            {
+                heldCommits++;
+                return;
+            }
+
+            if (!starvationLogged)
+            {
+                starvationLogged = true;
+                Log.Warn($"Work is posted to the main-thread queue every frame; the save is committed every {MaxHeldCommits} frames regardless.");
+            }
+        }
+
+        heldCommits = 0;
+        Store.Commit();
     }
 
     private static float Ms(long a, long b) => (float)((b - a) * 1000.0 / Stopwatch.Frequency);

@@ -4,7 +4,8 @@ namespace Mergefront.Engine.Storage;
 /// The persistent key-value store. Reads always pass a default; a key holds one type and a read
 /// of another type yields the default. A write is visible to every later read at once; writes
 /// reach durable storage at <see cref="Commit"/>, which the host calls at the end of each frame,
-/// at pause and at quit.
+/// at pause and at quit (held back while work posted to the main-thread queue has yet to run,
+/// so that a change finished in the next frame is committed whole).
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {

@@ -23,6 +23,22 @@ public sealed class MainThreadQueue
 
     internal void BeginFrame() => Interlocked.Exchange(ref frameStamp, clock.FrameCount);
 
+    /// <summary>
+    /// Runs everything queued, due or not, when no next frame will come. Work that posts again
+    /// is run too, for a few rounds: a chain that never ends must not hang the exit.
+    /// </summary>
+    internal void RunAll(int maxRounds = 8)
+    {
+        for (int round = 0; round < maxRounds && !queue.IsEmpty; round++)
+        {
+            int n = queue.Count;
+            for (int i = 0; i < n && queue.TryDequeue(out var item); i++)
+            {
+                item.Action();
+            }
+        }
+    }
+
     internal void RunDue()
     {
         long current = clock.FrameCount;

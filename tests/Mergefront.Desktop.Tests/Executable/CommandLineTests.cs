@@ -58,6 +58,35 @@ public class CommandLineTests
         Assert.False(File.Exists(Path.Combine(dir.Path, "prefs.db")), "a refused command touched the save");
     }
 
+    /// <summary>DIR is a fresh data folder, FOLDER a folder beside it and FILE a plain file.</summary>
+    [Theory]
+    [InlineData("--seed needs a whole number, not 'x'.", "--headless", "--seed", "x", "--data-dir", "DIR")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'.", "--headless", "--seed", "99999999999", "--data-dir", "DIR")]
+    [InlineData("--frames needs a whole number, not '1.5'.", "--headless", "--frames", "1.5", "--data-dir", "DIR")]
+    [InlineData("--frames needs a whole number, not 'x'.", "bench-draw", "--frames", "x", "--data-dir", "DIR")]
+    [InlineData("--data-dir needs a name, not an empty one.", "--headless", "--data-dir", "")]
+    [InlineData("--data-dir needs a name, not an empty one.", "prefs", "--data-dir", " ")]
+    [InlineData("--replay needs a name, not an empty one.", "--headless", "--replay", "", "--data-dir", "DIR")]
+    [InlineData("--record needs a name, not an empty one.", "--headless", "--record", "", "--data-dir", "DIR")]
+    [InlineData("--screenshot needs a name, not an empty one.", "--screenshot", "", "--data-dir", "DIR")]
+    [InlineData("The recording cannot be written to FOLDER: it is a folder.", "--headless", "--frames", "2", "--record", "FOLDER", "--data-dir", "DIR")]
+    [InlineData("The recording cannot be written to FILE/run.replay: ", "--headless", "--frames", "2", "--record", "FILE/run.replay", "--data-dir", "DIR")]
+    public void A_bad_command_line_fails_with_exit_code_1_and_a_plain_one_line_message(string message, params string[] args)
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir["folder"]);
+        File.WriteAllText(dir["file"], "x");
+        string Place(string a) => a.Replace("DIR", dir["data"]).Replace("FOLDER", dir["folder"]).Replace("FILE", dir["file"]);
+
+        var result = GameProcess.Run([.. args.Select(Place)]);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.StartsWith(Place(message), result.Stderr.TrimStart());
+        Assert.DoesNotContain("System.", result.All);
+        Assert.DoesNotContain("   at ", result.All);
+        Assert.False(File.Exists(Path.Combine(dir["data"], "prefs.db")), "a refused command touched the save");
+    }
+
     [SkippableFact]
     public void Without_a_display_the_window_run_says_what_to_do_instead_of_crashing()
     {

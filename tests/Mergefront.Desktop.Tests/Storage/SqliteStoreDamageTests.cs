@@ -119,6 +119,36 @@ public sealed class SqliteStoreDamageTests : IDisposable
         Assert.Equal(1L, Scalar("SELECT count(*) FROM prefs WHERE key = 'future'"));
     }
 
+    [Theory]
+    [InlineData("NULL, 1, 5", "The saved entry number 2 is damaged (its key is NULL)")]
+    [InlineData("'lost', NULL, 5", "The saved entry \"lost\" is damaged (its type is NULL)")]
+    [InlineData("'huge', 1099511627776, 5", "The saved entry \"huge\" is damaged (its type 1099511627776 is not a type)")]
+    [InlineData("'word', 'one', 5", "The saved entry \"word\" is damaged (its type is the text \"one\")")]
+    [InlineData("'wide', 1, 4294967296", "The saved entry \"wide\" is damaged (its int value is 4294967296)")]
+    [InlineData("'blob', 3, x'00ff'", "The saved entry \"blob\" is damaged (its string value is a blob of 2 bytes)")]
+    [InlineData("x'01', 1, 5", "The saved entry number 2 is damaged (its key is a blob of 1 bytes)")]
+    public void A_damaged_row_is_skipped_with_a_warning_naming_it_and_the_rest_of_the_save_opens(string row, string warning)
+    {
+        using (var store = SqlitePreferenceStore.Open(dir.Path))
+        {
+            store.SetInt("coin", 4);
+        }
+
+        Execute($"INSERT INTO prefs(key, type, value) VALUES ({row})");
+
+        using (var store = SqlitePreferenceStore.Open(dir.Path))
+        {
+            Assert.Null(store.DamagedFileMovedTo);
+            Assert.Equal(["coin"], store.Entries().Select(e => e.Key));
+            Assert.Contains(Log.Captured, l => l.StartsWith($"Warning: {warning}; it is ignored.", StringComparison.Ordinal));
+            store.SetInt("coin", 5);
+        }
+
+        // Left on disk for whoever mends it; the good rows still save.
+        Assert.Equal(2L, Scalar("SELECT count(*) FROM prefs"));
+        Assert.Equal(5L, Scalar("SELECT value FROM prefs WHERE key = 'coin'"));
+    }
+
     private void MakeDamagedFile(string damage)
     {
         if (damage == "garbage")

@@ -31,6 +31,7 @@ public sealed class SqliteStoreKillTests : IDisposable
 
             using var store = SqlitePreferenceStore.Open(dir.Path);
             Assert.Null(store.DamagedFileMovedTo);
+            Assert.Empty(Directory.GetFiles(dir.Path, "prefs.db.stray-*"));
             // The child may have committed one more frame than it managed to print.
             int frame = store.GetInt("frame", -1);
             Assert.InRange(frame, lastPrinted, lastPrinted + 1);
@@ -42,5 +43,28 @@ public sealed class SqliteStoreKillTests : IDisposable
             Assert.Equal(frame + 1, store.Entries().Count);
             lastPrinted = frame;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "", "")]
+    [InlineData(1, "0", "hero")]
+    public void A_kill_between_the_frames_of_a_purchase_keeps_both_halves_or_neither(int framesAfterBuying, string coins, string board)
+    {
+        using (var child = StoreChildProcess.Start(dir.Path, "buy"))
+        {
+            Assert.Equal("bought", child.ReadLine());
+            for (int i = 0; i < framesAfterBuying; i++)
+            {
+                child.Process.StandardInput.WriteLine();
+                Assert.Equal("frame", child.ReadLine());
+            }
+
+            child.KillAndReadRest();
+        }
+
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+        Assert.Equal(
+            $"{coins}|{board}",
+            $"{(store.HasKey("coins") ? store.GetInt("coins", -1) : "")}|{store.GetString("board", "")}");
     }
 }

@@ -44,6 +44,33 @@ public sealed class SqliteStoreUnavailableTests : IDisposable
         Assert.Null(store.DamagedFileMovedTo);
     }
 
+    [SkippableTheory]
+    [InlineData("a read-only file", "attempt to write a readonly database")]
+    [InlineData("a table without its primary key", "ON CONFLICT clause does not match")]
+    [InlineData("a view named prefs", "its prefs is a view, not a table")]
+    public void A_save_that_opens_but_cannot_be_written_is_refused_and_left_untouched(string save, string reason)
+    {
+        using (var outside = new SqliteConnection($"Data Source={dir.Db};Pooling=False"))
+        {
+            outside.Open();
+            Execute(outside, save == "a view named prefs"
+                ? "CREATE TABLE kept(key TEXT PRIMARY KEY, type INTEGER, value); INSERT INTO kept VALUES ('coin', 1, 12); CREATE VIEW prefs AS SELECT * FROM kept"
+                : $"CREATE TABLE prefs(key TEXT{(save == "a table without its primary key" ? "" : " PRIMARY KEY")}, type INTEGER, value); INSERT INTO prefs VALUES ('coin', 1, 12)");
+        }
+
+        using var readOnly = save == "a read-only file" ? ReadOnlyFile.TryMake(dir.Db) : null;
+        Skip.If(save == "a read-only file" && readOnly == null, "this user can write any file and cannot make one immutable");
+        byte[] before = File.ReadAllBytes(dir.Db);
+
+        var refused = Assert.Throws<StoreUnavailableException>(() => SqlitePreferenceStore.Open(dir.Path));
+
+        Assert.StartsWith($"The saved progress in {dir.Db} cannot be used: ", refused.Message);
+        Assert.Contains(reason, refused.Message);
+        Assert.Contains("left untouched", refused.Message);
+        Assert.Equal(before, File.ReadAllBytes(dir.Db));
+        Assert.Equal(["mergefront.lock", "prefs.db"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();

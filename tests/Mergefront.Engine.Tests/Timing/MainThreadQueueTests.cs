@@ -68,6 +68,32 @@ public sealed class MainThreadQueueTests
         }
     }
 
+    [Fact]
+    public void Shutdown_runs_what_is_still_queued_and_what_that_posts_but_not_a_chain_without_end()
+    {
+        var host = Hosts.WithScene();
+        var ran = new List<string>();
+        host.RunFrames(1);
+        host.Runtime.MainThread.Post(() =>
+        {
+            ran.Add("queued");
+            MainThread.Post(() => ran.Add("posted by it"));
+        });
+        int chain = 0;
+        void Again()
+        {
+            chain++;
+            MainThread.Post(Again);
+        }
+
+        host.Runtime.MainThread.Post(Again);
+
+        host.Dispose();
+
+        Assert.Equal(["queued", "posted by it"], ran);
+        Assert.InRange(chain, 2, 100);
+    }
+
     private sealed class StartPoster : Component
     {
         public List<string> Ran { get; set; } = [];

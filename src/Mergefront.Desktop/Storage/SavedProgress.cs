@@ -1,0 +1,102 @@
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Mergefront.Desktop.Storage;
+
+/// <summary>
+/// Reads the saved progress for commands that only look at it. Nothing in the data folder is
+/// created, renamed, checkpointed or written: the save and its -wal are read from copies in a
+/// scratch folder, and damage is reported instead of set aside.
+/// </summary>
+public static class SavedProgress
+{
+    /// <summary>Every saved entry, sorted by key; none when nothing was saved yet.</summary>
+    /// <exception cref="StoreLockedException">The game is running with the folder.</exception>
+    /// <exception cref="StoreUnavailableException">The save is damaged or cannot be read.</exception>
+    public static IReadOnlyList<PreferenceEntry> Read(string dataDir)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
+        string dir = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDir));
+        string path = Path.Combine(dir, SqlitePreferenceStore.FileName);
+        if (!Directory.Exists(dir))
+        {
+            return [];
+        }
+
+        using var shared = DataFolderLock.AcquireShared(dir);
+        if (!File.Exists(path) && !File.Exists(path + "-wal"))
+        {
+            return [];
+        }
+
+        DirectoryInfo? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("mergefront-prefs-");
+            string copy = Path.Combine(scratch.FullName, SqlitePreferenceStore.FileName);
+            CopyOrEmpty(path, copy);
+            if (File.Exists(path + "-wal"))
+            {
+                File.Copy(path + "-wal", copy + "-wal");
+            }
+
+            return ReadCopy(path, copy).OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"The saved progress in {path} cannot be read: {e.Message}", e);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            TryDelete(scratch);
+        }
+    }
+
+    private static List<PreferenceEntry> ReadCopy(string path, string copy)
+    {
+        try
+        {
+            // The header first, as the game's open does: a -wal beside a damaged file is part of the damage.
+            PrefsDatabase.CheckHeader(copy);
+            if (LeftoverWal.ForeignReason(copy) is string foreign)
+            {
+                File.Delete(copy + "-wal");
+                Log.Warn($"The file {path}-wal does not belong to the saved progress ({foreign}); it is left out here, and the game will set it aside.");
+            }
+
+            return PrefsDatabase.ReadOnly(copy);
+        }
+        catch (Exception e) when (e is SqliteException or DamagedDatabaseException)
+        {
+            string reason = e is SqliteException s ? StoreOpening.Describe(s) : e.Message;
+            throw new StoreUnavailableException(
+                $"The saved progress in {path} is damaged ({reason}); nothing was changed. The game sets it aside and starts a fresh save when it next starts.", e);
+        }
+    }
+
+    private static void CopyOrEmpty(string from, string to)
+    {
+        if (File.Exists(from))
+        {
+            File.Copy(from, to);
+        }
+        else
+        {
+            File.WriteAllBytes(to, []);
+        }
+    }
+
+    private static void TryDelete(DirectoryInfo? scratch)
+    {
+        try
+        {
+            scratch?.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The system's temporary folder is cleaned in time anyway.
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Mergefront;
+
+/// <summary>Option values read and checked in words a player understands, not in .NET type names.</summary>
+public static class CommandLineValues
+{
+    public static int? WholeNumber(ArgumentResult result)
+    {
+        string name = Name(result);
+        if (result.Tokens.Count != 1)
+        {
+            result.AddError($"{name} needs a whole number.");
+            return null;
+        }
+
+        string token = result.Tokens[0].Value;
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            return n;
+        }
+
+        result.AddError(IsDigits(token)
+            ? $"{name} needs a whole number from {int.MinValue.ToString(CultureInfo.InvariantCulture)} to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{token}'."
+            : $"{name} needs a whole number, not '{token}'.");
+        return null;
+    }
+
+    /// <summary>A file or folder option needs a name the system can use.</summary>
+    public static void UsablePath(OptionResult result)
+    {
+        if (result.Tokens.Count != 1)
+        {
+            return;
+        }
+
+        string value = result.Tokens[0].Value;
+        string name = result.Option.Name;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            result.AddError($"{name} needs a name, not an empty one.");
+            return;
+        }
+
+        try
+        {
+            Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{name} cannot use '{value}': {e.Message}");
+        }
+    }
+
+    private static string Name(ArgumentResult result) =>
+        result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
+
+    private static bool IsDigits(string token) =>
+        token.TrimStart('-', '+').Length > 0 && token.TrimStart('-', '+').All(char.IsAsciiDigit);
+}
