@@ -89,7 +89,7 @@ public class BuyAndRestartTests
     private static IEnumerable<string> Replay(int idleFrames, Vector2 at, int framesAfterTheTap)
     {
         var inv = CultureInfo.InvariantCulture;
-        string step = DesktopHost.HeadlessStep.ToString("R", inv);
+        string step = HeadlessHost.DefaultStep.ToString("R", inv);
         string Line(float x, float y, bool held) =>
             string.Join(' ', step, x.ToString("R", inv), y.ToString("R", inv), held ? "1" : "0", "0", "1", Width.ToString(inv), Height.ToString(inv));
 
