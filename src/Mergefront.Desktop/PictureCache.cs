@@ -35,7 +35,7 @@ internal sealed class PictureCache : IDisposable
         painted.Add(picture);
     }
 
-    public bool TryGet(Picture picture, out Texture2D texture)
+    public static bool TryGet(Picture picture, out Texture2D texture)
     {
         if (picture.BackendHandle is PictureTexture pt)
         {

@@ -93,7 +93,7 @@ internal sealed class UiDrawer
         }
 
         Texture2D texture = default;
-        bool hasTexture = image.Picture != null && pictures.TryGet(image.Picture, out texture);
+        bool hasTexture = image.Picture != null && PictureCache.TryGet(image.Picture, out texture);
         if (fill < 1 && image.Fill == FillMethod.Radial)
         {
             RadialFill(hasTexture ? texture.Id : Rlgl.GetTextureIdDefault(), size, fill, color);

@@ -187,7 +187,7 @@ internal sealed class WorldPass
 
     private void Queue(in DrawItem item)
     {
-        Texture2D? texture = item.Picture != null && pictures.TryGet(item.Picture, out var t) ? t : null;
+        Texture2D? texture = item.Picture != null && PictureCache.TryGet(item.Picture, out var t) ? t : null;
         drawer.Add(item.Shape, item.Model, item.Color, item.Unlit, texture);
     }
 

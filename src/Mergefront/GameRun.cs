@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Mergefront.Desktop;
 using Mergefront.Desktop.Replay;
+using Mergefront.Desktop.Storage;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Game;
@@ -157,7 +158,7 @@ public static class GameRun
         }
     }
 
-    private static void SaveWhatIsThere(Engine.Storage.IPreferenceStore store)
+    private static void SaveWhatIsThere(SqlitePreferenceStore store)
     {
         try
         {
@@ -170,7 +171,7 @@ public static class GameRun
     }
 
     /// <summary>Ends the run cleanly (progress committed) instead of killing it mid-frame.</summary>
-    private static IDisposable? OnSignal(PosixSignal signal, Action stop)
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, Action stop)
     {
         try
         {

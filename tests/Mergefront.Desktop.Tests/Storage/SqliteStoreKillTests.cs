@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mergefront.Desktop.Storage;
 
 namespace Mergefront.Desktop.Tests.Storage;
@@ -24,9 +25,9 @@ public sealed class SqliteStoreKillTests : IDisposable
                 }
 
                 printed.AddRange(child.KillAndReadRest());
-                int first = int.Parse(printed[0]);
+                int first = int.Parse(printed[0], CultureInfo.InvariantCulture);
                 Assert.Equal(lastPrinted + 1, first);
-                lastPrinted = int.Parse(printed[^1]);
+                lastPrinted = int.Parse(printed[^1], CultureInfo.InvariantCulture);
             }
 
             using var store = SqlitePreferenceStore.Open(dir.Path);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Mergefront.Desktop.Tests.Support;
@@ -67,7 +68,7 @@ public static class GameProcess
     /// <summary>Sends a POSIX signal by name (TERM, INT) the way a shell or a service manager would.</summary>
     public static void Signal(Process process, string signal)
     {
-        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])!;
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)])!;
         kill.WaitForExit();
     }
 
