@@ -22,19 +22,6 @@ public sealed class ListCardControl : Component
     public Text? Coin_Txt;
     public long coinGame;
 
-    // The game's own vocabulary for coin magnitudes, shared with the coin display.
-#pragma warning disable CS8981
-    public enum suffixes
-    {
-        p = 0,
-        K = 1,
-        M = 2,
-        B = 3,
-        T = 4,
-        Q = 5,
-    }
-#pragma warning restore CS8981
-
     public void PressATKNear() => ShowTab(TYPE_PLAYER.ATK_NEAR);
 
     public void PressATKFar() => ShowTab(TYPE_PLAYER.ATK_FAR);
