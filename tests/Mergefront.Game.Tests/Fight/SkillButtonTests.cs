@@ -47,6 +47,21 @@ public sealed class SkillButtonTests
         Assert.Empty(analytics.Events);
     }
 
+    [Theory]
+    [InlineData(true, "Level_Start_6")]
+    [InlineData(false, null)]
+    public void A_battle_scene_logs_its_start_once_the_services_have_started(bool servicesUp, string? logged)
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(5));
+        var analytics = new RecordingAnalytics();
+        Analytics.instance = analytics;
+        ConstanceGame.IS_COMPLETE_SERVICES = servicesUp;
+
+        game.StartBattle();
+
+        Assert.Equal(logged == null ? [] : [logged], analytics.Events);
+    }
+
     [Fact]
     public void A_watched_video_grants_the_freeze_as_a_free_use_would_but_keeps_no_free_use()
     {
