@@ -141,6 +141,7 @@ public static class UnitTemplates
         unit.LinkPlayer_Txt = Label(go, "LinkPlayer_Txt", top + 0.2f, new Color(255, 255, 255), 34);
         unit.GiftCoin_Txt = Label(go, "GiftCoin_Txt", top + 0.35f, new Color(255, 214, 64), 30);
         lookControl.overlays = [unit.HP_Player, unit.HP_Enemy, unit.LinkPlayer_Txt.GameObject, unit.GiftCoin_Txt.GameObject];
+        lookControl.model = model.Transform;
         unit.EffectMerge = Effect(go, "EffectMerge", EffectModels.MergeGlow, feet + look.Height * 0.5f);
         unit.hitDamageEffect = Effect(go, "hitDamageEffect", EffectModels.HitSpark, feet + look.Height * 0.6f);
         unit.hitChuongEffect = Effect(go, "hitChuongEffect", EffectModels.BlastHit, feet + look.Height * 0.6f);
