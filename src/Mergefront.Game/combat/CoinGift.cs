@@ -1,6 +1,5 @@
 using System.Globalization;
 using Mergefront.Engine.Core;
-using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.state;
@@ -58,13 +57,10 @@ public static class CoinGift
         return v;
     }
 
-    /// <summary>
-    /// Writes the gift label, shows or hides it, keeps it upright and hides it after
-    /// <paramref name="seconds"/>; the wait belongs to <paramref name="owner"/>, so it ends with it.
-    /// </summary>
-    public static void ShowLabel(Component owner, Text? label, float gift, bool visible, float seconds)
+    /// <summary>Writes the gift label over a unit, shows or hides it and keeps it upright; its owner hides it later.</summary>
+    public static void ShowLabel(Text? label, float gift, bool visible)
     {
-        if (label == null || !Objects.Exists(owner))
+        if (label == null)
         {
             return;
         }
@@ -72,15 +68,5 @@ public static class CoinGift
         label.Value = Label(gift);
         label.GameObject.SetActive(visible);
         label.Transform.Rotation = System.Numerics.Quaternion.Identity;
-        owner.StartRoutine(waitHideLabel(label, seconds));
-    }
-
-    private static IEnumerator<object?> waitHideLabel(Text label, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        if (Objects.Exists(label))
-        {
-            label.GameObject.SetActive(false);
-        }
     }
 }

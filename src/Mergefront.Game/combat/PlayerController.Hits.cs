@@ -10,14 +10,50 @@ namespace Mergefront.Game.combat;
 // Coins are paid per hit, never per kill.
 public sealed partial class PlayerController
 {
+    /// <summary>Seconds a unit's own coin label stays up after one of its hits.</summary>
+    public const float GiftLabelSeconds = 1f;
+
     /// <summary>Shows the blast hit effect for a second.</summary>
-    public void hitChuong() => ShowFor(hitChuongEffect, 1f);
+    public void hitChuong()
+    {
+        if (hitChuongEffect != null)
+        {
+            hitChuongEffect.SetActive(true);
+            StartRoutine(waithidehitChuong());
+        }
+    }
 
     /// <summary>Shows the magic hit effect for a second and a half.</summary>
-    public void hitMagic() => ShowFor(hitMagicEffect, 1.5f);
+    public void hitMagic()
+    {
+        if (hitMagicEffect != null)
+        {
+            hitMagicEffect.SetActive(true);
+            StartRoutine(waithidehitMagic());
+        }
+    }
 
     /// <summary>Shows this unit's own strike effect for a second.</summary>
-    public void hitDamage() => ShowFor(hitDamageEffect, 1f);
+    public void hitDamage()
+    {
+        if (hitDamageEffect != null)
+        {
+            hitDamageEffect.SetActive(true);
+            StartRoutine(waithidehitDamage());
+        }
+    }
+
+    /// <summary>Shows a coin gift over this unit and hides it after <paramref name="seconds"/>, unless the unit is gone by then.</summary>
+    public void ShowGiftCoin(float gift, bool visible, float seconds)
+    {
+        if (GiftCoin_Txt == null)
+        {
+            return;
+        }
+
+        CoinGift.ShowLabel(GiftCoin_Txt, gift, visible);
+        StartRoutine(waitHideGiftCoin(seconds));
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -45,7 +81,7 @@ public sealed partial class PlayerController
             }
 
             victim.currentHp -= Entry(listDamageNear_PlayerByLevel, nameof(listDamageNear_PlayerByLevel));
-            CoinGift.ShowLabel(this, GiftCoin_Txt, victim.GiftAt(indexLevel), visible: true, GiftLabelSeconds);
+            ShowGiftCoin(victim.GiftAt(indexLevel), visible: true, GiftLabelSeconds);
             return;
         }
 
@@ -56,12 +92,9 @@ public sealed partial class PlayerController
 
         victim.currentHp -= Entry(listDamageNear_PlayerByLevel, nameof(listDamageNear_PlayerByLevel));
         float gift = victim.GiftAt(indexLevel);
-        CoinGift.ShowLabel(this, GiftCoin_Txt, gift, visible: isBoxCoin, GiftLabelSeconds);
+        ShowGiftCoin(gift, visible: isBoxCoin, GiftLabelSeconds);
         CoinGift.Pay(gift, CoinGift.Tally.BonusOrLevel, refreshText: !board.isBonusLevel);
     }
-
-    /// <summary>Seconds a unit's own coin label stays up after one of its hits.</summary>
-    private const float GiftLabelSeconds = 1f;
 
     /// <summary>This unit's coin value per hit for an attacker of the given level.</summary>
     internal float GiftAt(int level)
@@ -75,24 +108,36 @@ public sealed partial class PlayerController
         || name.Contains(UnitNames.BoxFarm, StringComparison.Ordinal)
         || name.Contains(UnitNames.Boss, StringComparison.Ordinal);
 
-    private void ShowFor(GameObject? effect, float seconds)
-    {
-        if (effect == null)
-        {
-            return;
-        }
-
-        effect.SetActive(true);
-        StartRoutine(waitHideEffect(effect, seconds));
-    }
-
     // Each call hides on its own clock: an earlier wait may hide what a later call showed.
-    private static IEnumerator<object?> waitHideEffect(GameObject effect, float seconds)
+    private IEnumerator<object?> waitHideGiftCoin(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        if (Objects.Exists(effect))
+        Hide(GiftCoin_Txt?.GameObject);
+    }
+
+    private IEnumerator<object?> waithidehitChuong()
+    {
+        yield return Wait.Seconds(1f);
+        Hide(hitChuongEffect);
+    }
+
+    private IEnumerator<object?> waithidehitMagic()
+    {
+        yield return Wait.Seconds(1.5f);
+        Hide(hitMagicEffect);
+    }
+
+    private IEnumerator<object?> waithidehitDamage()
+    {
+        yield return Wait.Seconds(1f);
+        Hide(hitDamageEffect);
+    }
+
+    private static void Hide(GameObject? shown)
+    {
+        if (Objects.Exists(shown))
         {
-            effect.SetActive(false);
+            shown!.SetActive(false);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
+using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 using Mergefront.Game.combat;
 using Mergefront.Game.state;
@@ -28,6 +29,17 @@ public sealed class BoxCoinControl : Component
             return;
         }
 
-        CoinGift.ShowLabel(this, GiftCoin_Txt, hero.GiftAt(box.indexLevel), visible: true, FlashSeconds);
+        CoinGift.ShowLabel(GiftCoin_Txt, hero.GiftAt(box.indexLevel), visible: true);
+        StartRoutine(waitHideGiftCoin());
+    }
+
+    // Every touch waits on its own, so the first touch's second ends the flash.
+    private IEnumerator<object?> waitHideGiftCoin()
+    {
+        yield return Wait.Seconds(FlashSeconds);
+        if (Objects.Exists(GiftCoin_Txt))
+        {
+            GiftCoin_Txt!.GameObject.SetActive(false);
+        }
     }
 }

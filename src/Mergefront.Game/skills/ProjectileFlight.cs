@@ -111,7 +111,7 @@ public static class ProjectileFlight
         if (unit.isEnemy || unit.isBoxCoin)
         {
             float gift = unit.GiftAt(unit.indexLevel);
-            CoinGift.ShowLabel(unit, unit.GiftCoin_Txt, gift, visible: true, GiftLabelSeconds);
+            unit.ShowGiftCoin(gift, visible: true, GiftLabelSeconds);
             CoinGift.Pay(gift, CoinGift.Tally.Level, refreshText: true);
         }
 
