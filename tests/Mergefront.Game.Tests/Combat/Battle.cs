@@ -56,7 +56,7 @@ public static class Battle
         unit.Transform.Position = new Vector3(x, unit.Transform.Position.Y, z);
 
     /// <summary>A unit that outlasts the test: hit points no blow of the test comes near, yet every blow shows in them.</summary>
-    public static void MakeSturdy(this PlayerController unit) => unit.MaxHP = unit.currentHp = 100_000f;
+    public static void MakeSturdy(this PlayerController unit) => unit.MaxHP = unit.currentHp = 10_000_000f;
 
     public static PlayerController Hero(this GameHarness game, int index = 0) => game.Heroes[index];
 

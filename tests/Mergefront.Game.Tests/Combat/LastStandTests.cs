@@ -73,6 +73,24 @@ public sealed class LastStandTests
         Assert.Equal(heroHp, hero.currentHp);
     }
 
+    [Theory]
+    [InlineData(0.88f)]
+    [InlineData(1.05f)]
+    [InlineData(1.18f)]
+    public void A_bosss_swing_carries_its_attack_collider_into_a_hero_anywhere_in_its_reach(float gap)
+    {
+        // Heroes stop at their own reach, closer than the boss's, so both ends must be struck.
+        var (game, boss, hero) = BossFight(9, bonus: false);
+        using var _ = game;
+        hero.MuiTen = null;
+        boss.Place(0, 0.2f + gap);
+        game.Fight();
+        game.Until(() => hero.currentHp < hero.MaxHP, 4, "the boss lands a blow");
+
+        Assert.Equal(hero.MaxHP - boss.listDamageNear_PlayerByLevel[boss.indexLevel], hero.currentHp, 0);
+        Assert.True(boss.hitDamageEffect!.ActiveSelf);
+    }
+
     [Fact]
     public void A_shot_at_a_boss_in_its_last_stand_hovers_harmlessly_and_goes_once_the_boss_is_dead()
     {

@@ -98,6 +98,33 @@ public sealed class TargetingTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0, 0.88f)]
+    [InlineData(0, 9, 0.88f)]
+    [InlineData(9, 0, 0.88f)]
+    [InlineData(9, 9, 0.88f)]
+    [InlineData(0, 0, 0.5f)]
+    [InlineData(9, 0, 0.3f)]
+    public void A_heros_swing_lands_on_an_opponent_in_reach_whatever_their_sizes(int heroLevel, int enemyLevel, float gap)
+    {
+        using var game = Battle.Open($"2,0,near,{heroLevel}", level: 0);
+        var hero = game.Hero();
+        var enemy = game.Enemies[0];
+        enemy.indexLevel = enemyLevel;
+        enemy.LoadPlayer();
+        enemy.MakeSturdy();
+        hero.Place(0, 0.5f);
+        enemy.Place(0, 0.5f + gap);
+        game.Board.IsDongBangAllEnemy = true;
+        game.Fight();
+        game.Until(() => enemy.currentHp < enemy.MaxHP, 1.6f, "the first swing lands");
+
+        // One blow per swing, however deep the lunge reaches past a close target.
+        game.Seconds(3.2f);
+        float blows = (enemy.MaxHP - enemy.currentHp) / hero.listDamageNear_PlayerByLevel[heroLevel];
+        Assert.InRange(blows, 4, 5.01f);
+    }
+
     [Fact]
     public void A_hero_turns_to_an_opponent_already_in_reach_behind_it_and_strikes_it()
     {

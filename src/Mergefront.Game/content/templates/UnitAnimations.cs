@@ -22,17 +22,18 @@ public static class UnitAnimations
     private const float LeanAhead = 0.15f;
 
     [SharedContent("controllers built once per striker size; each is immutable content")]
-    private static readonly ConcurrentDictionary<(float Scale, float Reach, float HandAhead), AnimatorController> Strikers = new();
+    private static readonly ConcurrentDictionary<(float Scale, float Strike, float HandAhead), AnimatorController> Strikers = new();
 
     /// <summary>Level-0 heroes (and every unit that does not strike in close combat).</summary>
     public static readonly AnimatorController Controller = ForStriker(UnitTables.HeroScale[0], PlayerController.Reach, HandAhead(1f, 0.15f));
 
     /// <summary>
     /// The controller of a unit of this size whose striking collider sits <paramref name="handAhead"/>
-    /// ahead of its shoulder (in the unit's own units) when the arm is at the strike angle.
+    /// ahead of its shoulder (in the unit's own units) when the arm is at the strike angle; the
+    /// lunge brings that collider <paramref name="strikeDistance"/> (world units) ahead of the unit.
     /// </summary>
-    public static AnimatorController ForStriker(float scale, float reach, float handAhead) =>
-        Strikers.GetOrAdd((scale, reach, handAhead), k => Build(Attack(MathF.Max(0f, k.Reach / k.Scale - k.HandAhead - LeanAhead))));
+    public static AnimatorController ForStriker(float scale, float strikeDistance, float handAhead) =>
+        Strikers.GetOrAdd((scale, strikeDistance, handAhead), k => Build(Attack(MathF.Max(0f, k.Strike / k.Scale - k.HandAhead - LeanAhead))));
 
     /// <summary>How far ahead of the shoulder a collider hung at (0, −<paramref name="down"/>·h, <paramref name="forward"/>·h) comes at the strike angle.</summary>
     public static float HandAhead(float height, float forward, float down = 0.35f)
@@ -96,14 +97,14 @@ public static class UnitAnimations
 
     private static AnimationClip Attack(float lunge)
     {
-        // Wind up, slide in low while the arm comes down so the hand meets the target (and
+        // Wind up, bring the arm down fast and slide in low so the hand meets the target (and
         // anything closer on the way), then hop back high so it leaves without a second touch.
         var clip = new AnimationClip("Attack", 0.8f, loop: true);
         clip.Track("Model")
             .PositionKey(0, Vector3.Zero).PositionKey(0.12f, new Vector3(0, -0.04f, 0)).PositionKey(0.4f, new Vector3(0, 0, lunge))
             .PositionKey(0.5f, new Vector3(0, 0, lunge)).PositionKey(0.65f, new Vector3(0, 0.9f, lunge * 0.5f)).PositionKey(0.8f, Vector3.Zero)
             .RotationKey(0, Vector3.Zero).RotationKey(0.4f, new Vector3(14, 0, 0)).RotationKey(0.5f, new Vector3(18, 0, 0)).RotationKey(0.8f, Vector3.Zero);
-        Pose(clip, "ArmR", (0, -150), (0.12f, -165), (0.4f, StrikeAngle), (0.5f, 15), (0.65f, -150), (0.8f, -150));
+        Pose(clip, "ArmR", (0, -150), (0.12f, -165), (0.2f, -60), (0.4f, StrikeAngle), (0.5f, 15), (0.65f, -150), (0.8f, -150));
         Pose(clip, "ArmL", (0, -30), (0.8f, -30));
         Pose(clip, "LegL", (0, 0), (0.26f, -40), (0.4f, 20), (0.65f, -30), (0.8f, 0));
         Pose(clip, "LegR", (0, 0), (0.26f, 30), (0.4f, -20), (0.65f, 20), (0.8f, 0));

@@ -30,6 +30,9 @@ public static class UnitTemplates
     private const float HandForward = 0.15f;
     private const float BossHandForward = 0.2f;
 
+    /// <summary>Where a boss's blow lands: between a hero's reach, where heroes stop, and its own.</summary>
+    private const float BossStrikeDistance = 1.05f;
+
     public static Template Hero(TYPE_PLAYER kind, int level)
     {
         string prefix = kind switch
@@ -69,7 +72,7 @@ public static class UnitTemplates
             var (go, unit) = BuildUnit(name, look, Tags.Enemy);
             go.Transform.LocalScale = new Vector3(BossSize);
             unit.isBoss = true;
-            unit.animator!.Controller = UnitAnimations.ForStriker(BossSize, PlayerController.BossReach, UnitAnimations.HandAhead(look.Height, BossHandForward));
+            unit.animator!.Controller = UnitAnimations.ForStriker(BossSize, BossStrikeDistance, UnitAnimations.HandAhead(look.Height, BossHandForward));
             SetTables(unit, UnitTables.BossScale, UnitTables.BossHp, UnitTables.BossHp, UnitTables.BossDamage, UnitTables.BossDamage, UnitTables.BossCoinGift);
             unit.listColliderAttackBoss = BossAttackColliders(go, look.Height);
             return go;
@@ -128,7 +131,8 @@ public static class UnitTemplates
         unit.currentWeapon = armR;
         if (armR != null)
         {
-            var hand = armR.CreateChild("RightHandAttack", new Vector3(0, -look.Height * 0.35f, look.Height * HandForward));
+            // Under the hand, but in line with the middle of the body, so a blow straight ahead lands.
+            var hand = armR.CreateChild("RightHandAttack", new Vector3(-armR.Transform.LocalPosition.X, -look.Height * 0.35f, look.Height * HandForward));
             var handCollider = hand.AddComponent<BoxCollider>();
             handCollider.IsTrigger = true;
             handCollider.Size = new Vector3(0.25f, 0.25f, 0.35f);
@@ -194,10 +198,12 @@ public static class UnitTemplates
     private static GameObject[] BossAttackColliders(GameObject boss, float height)
     {
         var armR = boss.Transform.Find("Model")?.Find("ArmR")?.GameObject;
-        var holder = (armR ?? boss).CreateChild("AttackCollider", new Vector3(0, -height * 0.35f, height * BossHandForward));
+        float middle = armR == null ? 0 : -armR.Transform.LocalPosition.X;
+        var holder = (armR ?? boss).CreateChild("AttackCollider", new Vector3(middle, -height * 0.35f, height * BossHandForward));
         var c = holder.AddComponent<BoxCollider>();
         c.IsTrigger = true;
-        c.Size = new Vector3(0.4f, 0.4f, 0.5f);
+        // Tall and deep: heroes stand anywhere from their own reach to the boss's, and far smaller.
+        c.Size = new Vector3(0.5f, 0.9f, 0.8f);
         holder.SetActive(false);
         return [holder];
     }
