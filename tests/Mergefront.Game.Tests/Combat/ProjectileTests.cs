@@ -41,6 +41,7 @@ public sealed class ProjectileTests
         var (game, hero, enemy) = Duel(kind);
         using var _ = game;
         var hitCue = skills.SoundManager.instance!.HitDamage_Audio!;
+        var stand = hero.Transform.Position;
         game.Fight();
         game.Until(() => Shot(game) != null, 1.5f, "the attack clip releases a shot");
         Assert.Equal(kind == "far", Shot(game) is ControlChuong);
@@ -60,6 +61,7 @@ public sealed class ProjectileTests
         Assert.Equal(kind == "far", enemy.hitChuongEffect!.ActiveSelf);
         Assert.Equal(kind == "phep", enemy.hitMagicEffect!.ActiveSelf);
         Assert.Equal(kind == "far" ? 1 : 0, hitCue.PlayCount - cuesBefore);
+        Assert.Equal(stand, hero.Transform.Position); // ranged units never walk, however far their target
 
         game.Frames(1);
         Assert.Null(Shot(game));
