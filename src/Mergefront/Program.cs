@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using Mergefront;
-using Mergefront.Desktop;
 using Mergefront.Bench;
+using Mergefront.Desktop;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Game;
 using Mergefront.Game.content;
