@@ -57,8 +57,9 @@ public static class ProjectileFlight
 
     /// <summary>
     /// The unit a contact strikes, or null when the contact is passed by (not a unit's tag, the
-    /// shooter's own side, a shooter that is gone). A contact that can strike nothing — no unit
-    /// there, a dead one, or this projectile already spent — removes the projectile.
+    /// shooter's own side, a shooter that is gone, a part of a unit such as its hand). A contact
+    /// that can strike nothing — no unit there, a dead one, or this projectile already spent —
+    /// removes the projectile.
     /// </summary>
     public static PlayerController? Struck(GameObject projectile, Collider other, GameObject? rootPlayer, bool isTrigger)
     {
@@ -74,6 +75,13 @@ public static class ProjectileFlight
         }
 
         var unit = other.GameObject.GetComponent<PlayerController>();
+        if (unit == null && other.GameObject.GetComponentInParent<PlayerController>() != null)
+        {
+            // A unit's striking hand is not its body. Were the shot spent on it, the hands of
+            // the fallen lying between two lines of shooters would stop every shot for good.
+            return null;
+        }
+
         if (unit == null || unit.isDie || isTrigger)
         {
             Objects.Destroy(projectile);

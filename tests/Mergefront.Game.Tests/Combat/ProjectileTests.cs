@@ -153,6 +153,7 @@ public sealed class ProjectileTests
         OtherSide,
         TaggedWithoutUnit,
         Untagged,
+        PartOfAUnit,
     }
 
     [Theory]
@@ -160,6 +161,7 @@ public sealed class ProjectileTests
     [InlineData(Touched.OtherSide, false, true)]
     [InlineData(Touched.TaggedWithoutUnit, false, false)]
     [InlineData(Touched.Untagged, true, false)]
+    [InlineData(Touched.PartOfAUnit, true, false)]
     public void A_shot_passes_its_own_side_and_strangers_strikes_the_other_side_and_is_spent_on_a_tagged_part(Touched touched, bool flies, bool harms)
     {
         // A shot held still on what it touches; the contact rule is the one every projectile shares.
@@ -177,6 +179,12 @@ public sealed class ProjectileTests
         stranger.AddComponent<Rigidbody>();
         stranger.AddComponent<BoxCollider>().Size = new Vector3(0.1f);
         stranger.Transform.Position = new Vector3(0.5f, 0.9f, 0.3f);
+        if (touched == Touched.PartOfAUnit)
+        {
+            // A fallen foe's hand, tagged with its side, lying in the shot's way.
+            stranger.Transform.SetParent(foe.Transform, true);
+            stranger.Tag = Tags.Enemy;
+        }
 
         var spot = touched switch
         {
