@@ -1,0 +1,114 @@
+using System.Numerics;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Physics;
+using Mergefront.Engine.Rendering;
+using Mergefront.Engine.UI;
+using Mergefront.Game.board;
+using Mergefront.Game.combat;
+using Mergefront.Game.state;
+
+namespace Mergefront.Autoplay;
+
+/// <summary>
+/// What the autoplayer sees: the buttons a press can reach, the board's heroes and where they
+/// stand on screen. It only reads; acting goes through the pointer.
+/// </summary>
+public sealed class ScreenReader
+{
+    /// <summary>A carried hero settles at this height over the cell it is let go on.</summary>
+    private const float HeroHeight = UnitHeights.Hero;
+
+    private readonly Runtime runtime;
+
+    public ScreenReader(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>The live board controller of the scene, if a battle scene stands.</summary>
+    public static CreateGridPlayer? Board => Objects.Exists(CreateGridPlayer.instance) ? CreateGridPlayer.instance : null;
+
+    /// <summary>
+    /// The screen point of a button a tap would press now: shown, interactable, and the topmost
+    /// thing under its centre (a pop-up over it takes the press instead).
+    /// </summary>
+    public Vector2? Pressable(string name)
+    {
+        runtime.Ui.Layout();
+        foreach (var e in runtime.Ui.Elements)
+        {
+            if (e.GameObject.Name != name || !e.GameObject.ActiveInHierarchy || e.Canvas.Mode != CanvasMode.Screen)
+            {
+                continue;
+            }
+
+            if (e.GameObject.GetComponent<Button>() is not { Interactable: true } button || !button.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var centre = e.ScreenCenter;
+            if (runtime.Ui.HitTest(centre)?.GameObject == e.GameObject)
+            {
+                return centre;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The heroes the board has on record, as it saves them.</summary>
+    public static List<HeroOnBoard> Heroes(CreateGridPlayer board) =>
+        board.listInfoPlayer.Select(h => new HeroOnBoard(h.indexColumn, h.indexRow, h.typePlayer, h.indexLevel)).ToList();
+
+    public static int CellCount(CreateGridPlayer board) => board.GameGrid.Length;
+
+    /// <summary>The card of a kind can be pressed and shows a price, not the video marker.</summary>
+    public bool CanBuy(CreateGridPlayer board, TYPE_PLAYER kind)
+    {
+        int i = (int)kind;
+        return i < board.listCoinBuyPlayer.Length
+            && board.listCoinBuyPlayer[i] != null
+            && board.listCoinBuyPlayer[i].GameObject.ActiveInHierarchy
+            && Pressable(AutoplayButtons.BuyPrefix + kind) != null;
+    }
+
+    /// <summary>The middle of the hero's body on screen, where a press picks it up.</summary>
+    public static Vector2? HeroPoint(CreateGridPlayer board, HeroOnBoard hero)
+    {
+        var unit = board.listAllPlayer
+            .Where(Objects.Exists)
+            .Select(go => go.GetComponent<PlayerController>())
+            .FirstOrDefault(u => u != null && u.indexColumn == hero.Column && u.indexRow == hero.Row);
+        if (unit?.GetComponent<BoxCollider>() is not { } box)
+        {
+            return null;
+        }
+
+        var (min, max) = box.WorldBounds;
+        return Screen((min + max) * 0.5f);
+    }
+
+    /// <summary>The screen point over a cell at hero height: a hero let go there lands on that cell.</summary>
+    public static Vector2? CellPoint(CreateGridPlayer board, int column, int row)
+    {
+        if (column < 0 || row < 0 || column >= board.GameGrid.GetLength(0) || row >= board.GameGrid.GetLength(1) || board.GameGrid[column, row] is not { } cell)
+        {
+            return null;
+        }
+
+        var p = cell.Transform.Position;
+        return Screen(new Vector3(p.X, HeroHeight, p.Z));
+    }
+
+    private static Vector2? Screen(Vector3 world)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return null;
+        }
+
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}
