@@ -19,6 +19,7 @@ public static class GameSetup
     {
         runtime.Scenes.Register(FirstScene, SplashScene.Build);
         runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        runtime.Resources.Register(board.CreateGridPlayer.FreezeEffectPath, content.templates.FreezeEffect.Template);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.content;
@@ -65,9 +66,11 @@ public sealed partial class CreateGridPlayer
         }
 
         UpdateStatusBuyPlayer();
+        UpdateStatusSkill();
         LoadItemLevelImg(level);
         ShowEnvironment(SavedProgress.Environment(store));
         CheckIndexLevelPlayerIAP();
+        services.Analytics.LogEvent("Level_Start_" + ((long)level + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     private void ShowEnvironment(int e)

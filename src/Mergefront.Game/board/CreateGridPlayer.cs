@@ -15,9 +15,9 @@ namespace Mergefront.Game.board;
 /// How every duty is built, and how new ones (the fight, results, the bonus level,
 /// player-versus-player) join: the public fields stay here, as the scene's wiring and the state
 /// others reach through <see cref="instance"/>. Each duty gets a partial file (.Grid, .Levels,
-/// .Buying, .Tutorial, .StartUp) that reads the fields, asks a small plain class of board/ what
-/// should happen (<see cref="BoardLayout"/>, <see cref="LevelLoader"/>, <see cref="HeroShop"/>,
-/// <see cref="FirstRunTutorial"/>) and applies the answer to the scene's objects. The plain
+/// .Buying, .Tutorial, .StartUp, .Fight) that reads the fields, asks a small plain class of board/
+/// what should happen (<see cref="BoardLayout"/>, <see cref="LevelLoader"/>, <see cref="HeroShop"/>,
+/// <see cref="FirstRunTutorial"/>, <see cref="FightStart"/>, <see cref="BattleOutcome"/>) and applies the answer to the scene's objects. The plain
 /// class holds the rules and is tested without a scene; words and layout stay in content/;
 /// saved values are read through their checked readers (<see cref="SavedProgress"/>,
 /// <see cref="CoinBalance"/>, <see cref="HeroShop.Price"/>).

@@ -112,9 +112,19 @@ public sealed partial class PlayerController : Component
                     c.SetActive(true);
                 }
             }
-            else if (!isBoxCoin && currentWeapon != null)
+            else if (!isBoxCoin)
             {
-                currentWeapon.Tag = isEnemy ? Tags.Enemy : Tags.Player;
+                // The striking hand speaks for its unit too: a coin box flashes its worth when a hero's hand touches it.
+                string side = isEnemy ? Tags.Enemy : Tags.Player;
+                if (currentWeapon != null)
+                {
+                    currentWeapon.Tag = side;
+                }
+
+                if (RightHandAttack != null)
+                {
+                    RightHandAttack.GameObject.Tag = side;
+                }
             }
         }
         else

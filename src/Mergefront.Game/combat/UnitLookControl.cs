@@ -1,5 +1,7 @@
+using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
+using Transform = Mergefront.Engine.Core.Transform;
 
 namespace Mergefront.Game.combat;
 
@@ -16,6 +18,11 @@ public sealed class UnitLookControl : Component
 
     /// <summary>Bars and labels over the unit.</summary>
     public GameObject[] overlays = [];
+
+    /// <summary>The figure the moves play on; bars and labels follow it over the ground when it lunges.</summary>
+    public Transform? model;
+
+    private Vector3[] overlayRest = [];
 
     public void ApplySide(bool enemy)
     {
@@ -37,7 +44,24 @@ public sealed class UnitLookControl : Component
         float k = MathF.Pow(BaseScale / unitScale, 0.75f);
         foreach (var o in overlays)
         {
-            o.Transform.LocalScale = new System.Numerics.Vector3(k);
+            o.Transform.LocalScale = new Vector3(k);
+        }
+    }
+
+    protected override void Awake() => overlayRest = overlays.Select(o => o.Transform.LocalPosition).ToArray();
+
+    protected override void LateUpdate()
+    {
+        if (model == null)
+        {
+            return;
+        }
+
+        var shift = model.LocalPosition;
+        shift.Y = 0;
+        for (int i = 0; i < overlays.Length && i < overlayRest.Length; i++)
+        {
+            overlays[i].Transform.LocalPosition = overlayRest[i] + shift;
         }
     }
 }

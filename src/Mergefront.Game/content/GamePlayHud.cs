@@ -23,16 +23,20 @@ public static class GamePlayHud
         var main = UiKit.Stretched(canvas, "MainPanel");
         board.MainPanel = main;
         var cards = BuildBuyButtons(main, board);
-        TutorialHud.Build(board, cards);
+        var fight = FightHud.BuildFightButton(main, board);
+        TutorialHud.Build(board, cards, fight);
+        FightHud.BuildSkillButtons(canvas, board);
 
         var unlock = UnlockedHeroPanel.Build(main);
         board.MyCardPanel = CollectionPanel.Build();
         CollectionPanel.BuildOpenButton(main, board.PressMyCard);
+        board.listObjectButton = [.. cards, fight, main.Transform.Find("BtnMyCard")!.GameObject];
         board.IndexLvPlayerIAP_Panel = HeroOfferPanel.Build();
         var drag = new GameObject("DragPlayer").AddComponent<DragPlayer>();
         drag.UnlockedPlayerPanel = unlock;
         drag.MainPanel = main;
         DragShadow.Build();
+        ResultPanels.Build(board);
     }
 
     private static void BuildTopBar(GameObject canvas, CreateGridPlayer board)

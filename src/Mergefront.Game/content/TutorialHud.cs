@@ -19,7 +19,8 @@ public static class TutorialHud
     private const float BoardHintPixelsPerUnit = 400f;
 
     /// <param name="buyCards">The three buy cards by kind, as the interface laid them out.</param>
-    public static void Build(CreateGridPlayer board, GameObject[] buyCards)
+    /// <param name="fightButton">The fight button, laid out from the bottom like the cards.</param>
+    public static void Build(CreateGridPlayer board, GameObject[] buyCards, GameObject fightButton)
     {
         var canvas = UiKit.ScreenCanvas("TutorialCanvas", 5);
         Vector3 Cell(float column, float row) => GamePlayScene.BoardOrigin + new Vector3(BoardLayout.ColumnStep * column, 0, row * BoardLayout.RowStep);
@@ -28,7 +29,7 @@ public static class TutorialHud
         [
             OverCard(canvas, "StepTutorial1_0", buyCards, 1, HudText.HintBuyArcher),
             OverBoard("StepTutorial1_1", Cell(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow), HudText.HintDragWarrior),
-            OnScreen(canvas, "StepTutorial1_2", 0, -300, HudText.HintPressFight),
+            Over(canvas, "StepTutorial1_2", fightButton, HudText.HintPressFight),
         ];
         board.listStepTutorial2 =
         [
@@ -42,10 +43,13 @@ public static class TutorialHud
         board.listBtnATK = [buyCards[2]];
     }
 
-    private static GameObject OverCard(GameObject canvas, string name, GameObject[] cards, int card, string line)
+    private static GameObject OverCard(GameObject canvas, string name, GameObject[] cards, int card, string line) =>
+        Over(canvas, name, cards[card], line);
+
+    private static GameObject Over(GameObject canvas, string name, GameObject button, string line)
     {
-        // The finger tip rests on the card's top edge, so the line stays clear of the board.
-        var rect = cards[card].GetComponent<RectTransform>()!;
+        // The finger tip rests on the button's top edge, so the line stays clear of the board.
+        var rect = button.GetComponent<RectTransform>()!;
         return OnScreen(canvas, name, rect.Position.X, rect.Position.Y - rect.Size.Y / 2 - 20, line);
     }
 

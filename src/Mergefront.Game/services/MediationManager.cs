@@ -30,6 +30,8 @@ public sealed class MediationManager : Component
 
     public void ShowRewardedAd(string placement) => Log.Info($"A rewarded video was asked for ({placement}).");
 
+    public void ShowInterstitialAd(string placement) => Log.Info($"An interstitial was asked for ({placement}).");
+
     /// <summary>Asks for the bottom banner; true once one is loaded or on its way.</summary>
     public bool ShowBanner() => bannerAdsAvailable;
 

@@ -16,6 +16,13 @@ public static class CoinMath
     public static long Subtract(long balance, long amount) =>
         amount == long.MinValue ? Add(Add(balance, long.MaxValue), 1) : Add(balance, -amount);
 
+    /// <summary>A product held to the 64-bit range.</summary>
+    public static long Multiply(long amount, long factor)
+    {
+        Int128 product = (Int128)amount * factor;
+        return product > long.MaxValue ? long.MaxValue : product < long.MinValue ? long.MinValue : (long)product;
+    }
+
     /// <summary>A float amount truncated toward zero, held to the 64-bit range; NaN counts as nothing.</summary>
     public static long Truncate(float amount)
     {

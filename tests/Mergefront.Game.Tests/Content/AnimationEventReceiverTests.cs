@@ -14,15 +14,9 @@ public sealed class AnimationEventReceiverTests
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // The combat unit does not release projectiles from its attack clips yet. Each entry is a
-    // known gap: once the unit gains the method, the test asks for the entry to go.
-    private static readonly HashSet<(string Clip, string Event)> KnownMissing =
-    [
-        ("Archer", "ArcherShooter"),
-        ("Archer", "ArcherIdle"),
-        ("Magic", "MagicShooter"),
-        ("Magic", "ArcherIdle"),
-    ];
+    // Events a unit is known not to receive yet. Each entry is a known gap: once the unit
+    // gains the method, the test asks for the entry to go.
+    private static readonly HashSet<(string Clip, string Event)> KnownMissing = [];
 
     [Fact]
     public void Every_animation_event_reaches_a_method_on_each_unit_that_plays_its_clip()

@@ -32,7 +32,7 @@ public sealed class DragGuardTests
         }
         else
         {
-            game.Board.isStartFight = true;
+            StartFightWithNoOpponent(game);
         }
 
         pointer.Press(BoardPointer.ScreenOf(hero));
@@ -87,7 +87,7 @@ public sealed class DragGuardTests
         }
         else
         {
-            game.Board.isStartFight = true;
+            StartFightWithNoOpponent(game);
         }
 
         game.Frames(1);
@@ -227,5 +227,12 @@ public sealed class DragGuardTests
 
         Assert.Equal("1,0,far,0_3,2,near,0", game.SavedBoard);
         Assert.Equal(BoardPointer.Sorted(game.SavedBoard), pointer.LiveBoard());
+    }
+
+    // The fight walks heroes to their opponents; with none to walk to, only a drag could move one.
+    private static void StartFightWithNoOpponent(GameHarness game)
+    {
+        game.Board.listAllEnemy.Clear();
+        game.Board.isStartFight = true;
     }
 }

@@ -125,6 +125,15 @@ public sealed class ProcessStateResetTests : IDisposable
             {
                 return RuntimeHelpers.GetUninitializedObject(type);
             }
+
+            // An interface slot takes any of the game's own implementations.
+            var implementation = type.IsInterface
+                ? type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
+                : null;
+            if (implementation != null)
+            {
+                return RuntimeHelpers.GetUninitializedObject(implementation);
+            }
         }
 
         throw new NotSupportedException($"The reset check cannot make a changed value of {type}; teach OtherThan this type.");

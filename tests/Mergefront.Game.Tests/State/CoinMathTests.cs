@@ -28,6 +28,18 @@ public sealed class CoinMathTests
     }
 
     [Theory]
+    [InlineData(500L, 10L, 5000L)]
+    [InlineData(-3L, 4L, -12L)]
+    [InlineData(long.MaxValue / 9, 10L, long.MaxValue)]
+    [InlineData(long.MinValue, -1L, long.MaxValue)]
+    [InlineData(-1L, long.MinValue, long.MaxValue)]
+    [InlineData(long.MinValue / 2, 3L, long.MinValue)]
+    public void Multiplying_stops_at_the_ends_of_the_range(long amount, long factor, long product)
+    {
+        Assert.Equal(product, CoinMath.Multiply(amount, factor));
+    }
+
+    [Theory]
     [InlineData(50.9f, 50L)]
     [InlineData(-50.9f, -50L)]
     [InlineData(float.NaN, 0L)]

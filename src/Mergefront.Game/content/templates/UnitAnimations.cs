@@ -1,22 +1,53 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Mergefront.Engine.Animation;
+using Mergefront.Game.combat;
+using Mergefront.Game.content.tables;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.templates;
 
 /// <summary>
 /// The moves every unit shares, on its rig parts ("Model/ArmR", …). The ranged and magic attack
-/// clips call back into the unit to release the projectile and to end the attack.
+/// clips call back into the unit to release the projectile and to end the attack. The
+/// close-combat swing is a lunge that carries the striking hand into a target standing at the
+/// unit's reach, so its length depends on the unit's size: one controller per size.
 /// </summary>
 public static class UnitAnimations
 {
-    public static readonly AnimatorController Controller = Build();
+    /// <summary>Arm angle at the end of the lunge, where the hand meets the target.</summary>
+    private const float StrikeAngle = -40f;
 
-    private static AnimatorController Build()
+    /// <summary>How far the forward lean at the strike carries the shoulder ahead.</summary>
+    private const float LeanAhead = 0.15f;
+
+    [SharedContent("controllers built once per striker size; each is immutable content")]
+    private static readonly ConcurrentDictionary<(float Scale, float Strike, float HandAhead), AnimatorController> Strikers = new();
+
+    /// <summary>Level-0 heroes (and every unit that does not strike in close combat).</summary>
+    public static readonly AnimatorController Controller = ForStriker(UnitTables.HeroScale[0], PlayerController.Reach, HandAhead(1f, 0.15f));
+
+    /// <summary>
+    /// The controller of a unit of this size whose striking collider sits <paramref name="handAhead"/>
+    /// ahead of its shoulder (in the unit's own units) when the arm is at the strike angle; the
+    /// lunge brings that collider <paramref name="strikeDistance"/> (world units) ahead of the unit.
+    /// </summary>
+    public static AnimatorController ForStriker(float scale, float strikeDistance, float handAhead) =>
+        Strikers.GetOrAdd((scale, strikeDistance, handAhead), k => Build(Attack(MathF.Max(0f, k.Strike / k.Scale - k.HandAhead - LeanAhead))));
+
+    /// <summary>How far ahead of the shoulder a collider hung at (0, −<paramref name="down"/>·h, <paramref name="forward"/>·h) comes at the strike angle.</summary>
+    public static float HandAhead(float height, float forward, float down = 0.35f)
+    {
+        float a = StrikeAngle * MathF.PI / 180f;
+        return height * (-down * MathF.Sin(a) + forward * MathF.Cos(a));
+    }
+
+    private static AnimatorController Build(AnimationClip attack)
     {
         var c = new AnimatorController();
         c.AddState("Idle", Idle());
         c.AddState("Run", Run());
-        c.AddState("Attack", Attack());
+        c.AddState("Attack", attack);
         c.AddState("Archer", Shoot("Archer", "ArcherShooter"));
         c.AddState("Magic", Shoot("Magic", "MagicShooter"));
         c.AddState("Floating", Floating());
@@ -64,13 +95,19 @@ public static class UnitAnimations
         return clip;
     }
 
-    private static AnimationClip Attack()
+    private static AnimationClip Attack(float lunge)
     {
-        // Raise, then a fast downward swing: the striking hand passes through the target.
+        // Wind up, bring the arm down fast and slide in low so the hand meets the target (and
+        // anything closer on the way), then hop back high so it leaves without a second touch.
         var clip = new AnimationClip("Attack", 0.8f, loop: true);
-        Pose(clip, "ArmR", (0, -20), (0.35f, -150), (0.5f, 30), (0.8f, -20));
+        clip.Track("Model")
+            .PositionKey(0, Vector3.Zero).PositionKey(0.12f, new Vector3(0, -0.04f, 0)).PositionKey(0.4f, new Vector3(0, 0, lunge))
+            .PositionKey(0.5f, new Vector3(0, 0, lunge)).PositionKey(0.65f, new Vector3(0, 0.9f, lunge * 0.5f)).PositionKey(0.8f, Vector3.Zero)
+            .RotationKey(0, Vector3.Zero).RotationKey(0.4f, new Vector3(14, 0, 0)).RotationKey(0.5f, new Vector3(18, 0, 0)).RotationKey(0.8f, Vector3.Zero);
+        Pose(clip, "ArmR", (0, -150), (0.12f, -165), (0.2f, -60), (0.4f, StrikeAngle), (0.5f, 15), (0.65f, -150), (0.8f, -150));
         Pose(clip, "ArmL", (0, -30), (0.8f, -30));
-        clip.Track("Model").RotationKey(0, Vector3.Zero).RotationKey(0.45f, new Vector3(12, 0, 0)).RotationKey(0.8f, Vector3.Zero);
+        Pose(clip, "LegL", (0, 0), (0.26f, -40), (0.4f, 20), (0.65f, -30), (0.8f, 0));
+        Pose(clip, "LegR", (0, 0), (0.26f, 30), (0.4f, -20), (0.65f, 20), (0.8f, 0));
         return clip;
     }
 

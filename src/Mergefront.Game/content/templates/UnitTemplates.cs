@@ -9,6 +9,7 @@ using Mergefront.Game.board;
 using Mergefront.Game.combat;
 using Mergefront.Game.content.models;
 using Mergefront.Game.content.tables;
+using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.content.templates;
@@ -25,6 +26,13 @@ public static class UnitTemplates
     /// <summary>Top of the battlefield's ground.</summary>
     public const float GroundTop = 0.76f;
 
+    // Striking colliders hang below the shoulder and this far ahead, as shares of the figure's height.
+    private const float HandForward = 0.15f;
+    private const float BossHandForward = 0.2f;
+
+    /// <summary>Where a boss's blow lands: between a hero's reach, where heroes stop, and its own.</summary>
+    private const float BossStrikeDistance = 1.05f;
+
     public static Template Hero(TYPE_PLAYER kind, int level)
     {
         string prefix = kind switch
@@ -38,6 +46,15 @@ public static class UnitTemplates
         {
             var look = HeroLooks.For(kind, level);
             var (go, unit) = BuildUnit(name, look, Tags.Player);
+            if (kind == TYPE_PLAYER.ATK_NEAR)
+            {
+                unit.animator!.Controller = UnitAnimations.ForStriker(UnitTables.HeroScale[level], PlayerController.Reach, UnitAnimations.HandAhead(look.Height, HandForward));
+            }
+            else
+            {
+                unit.MuiTen = kind == TYPE_PLAYER.ATK_FAR ? ProjectileTemplates.Blast : ProjectileTemplates.Magic;
+            }
+
             SetTables(unit, UnitTables.HeroScale, UnitTables.HeroHpNear, UnitTables.HeroHpFar, UnitTables.HeroDamageNear, UnitTables.HeroDamageFar, UnitTables.HeroCoinGift);
             return go;
         });
@@ -55,6 +72,7 @@ public static class UnitTemplates
             var (go, unit) = BuildUnit(name, look, Tags.Enemy);
             go.Transform.LocalScale = new Vector3(BossSize);
             unit.isBoss = true;
+            unit.animator!.Controller = UnitAnimations.ForStriker(BossSize, BossStrikeDistance, UnitAnimations.HandAhead(look.Height, BossHandForward));
             SetTables(unit, UnitTables.BossScale, UnitTables.BossHp, UnitTables.BossHp, UnitTables.BossDamage, UnitTables.BossDamage, UnitTables.BossCoinGift);
             unit.listColliderAttackBoss = BossAttackColliders(go, look.Height);
             return go;
@@ -70,6 +88,7 @@ public static class UnitTemplates
         unit.animator!.Controller = null; // the unit moves would lift the chest off its offset
         unit.isBoxCoin = true;
         unit.isEnemy = true;
+        go.AddComponent<BoxCoinControl>().GiftCoin_Txt = unit.GiftCoin_Txt;
         SetTables(unit, UnitTables.BoxScale, UnitTables.BoxHp, UnitTables.BoxHp, UnitTables.NoDamage, UnitTables.NoDamage, UnitTables.BoxCoinGift);
         return go;
     });
@@ -112,7 +131,8 @@ public static class UnitTemplates
         unit.currentWeapon = armR;
         if (armR != null)
         {
-            var hand = armR.CreateChild("RightHandAttack", new Vector3(0, -look.Height * 0.35f, look.Height * 0.15f));
+            // Under the hand, but in line with the middle of the body, so a blow straight ahead lands.
+            var hand = armR.CreateChild("RightHandAttack", new Vector3(-armR.Transform.LocalPosition.X, -look.Height * 0.35f, look.Height * HandForward));
             var handCollider = hand.AddComponent<BoxCollider>();
             handCollider.IsTrigger = true;
             handCollider.Size = new Vector3(0.25f, 0.25f, 0.35f);
@@ -125,6 +145,7 @@ public static class UnitTemplates
         unit.LinkPlayer_Txt = Label(go, "LinkPlayer_Txt", top + 0.2f, new Color(255, 255, 255), 34);
         unit.GiftCoin_Txt = Label(go, "GiftCoin_Txt", top + 0.35f, new Color(255, 214, 64), 30);
         lookControl.overlays = [unit.HP_Player, unit.HP_Enemy, unit.LinkPlayer_Txt.GameObject, unit.GiftCoin_Txt.GameObject];
+        lookControl.model = model.Transform;
         unit.EffectMerge = Effect(go, "EffectMerge", EffectModels.MergeGlow, feet + look.Height * 0.5f);
         unit.hitDamageEffect = Effect(go, "hitDamageEffect", EffectModels.HitSpark, feet + look.Height * 0.6f);
         unit.hitChuongEffect = Effect(go, "hitChuongEffect", EffectModels.BlastHit, feet + look.Height * 0.6f);
@@ -177,10 +198,12 @@ public static class UnitTemplates
     private static GameObject[] BossAttackColliders(GameObject boss, float height)
     {
         var armR = boss.Transform.Find("Model")?.Find("ArmR")?.GameObject;
-        var holder = (armR ?? boss).CreateChild("AttackCollider", new Vector3(0, -height * 0.35f, height * 0.2f));
+        float middle = armR == null ? 0 : -armR.Transform.LocalPosition.X;
+        var holder = (armR ?? boss).CreateChild("AttackCollider", new Vector3(middle, -height * 0.35f, height * BossHandForward));
         var c = holder.AddComponent<BoxCollider>();
         c.IsTrigger = true;
-        c.Size = new Vector3(0.4f, 0.4f, 0.5f);
+        // Tall and deep: heroes stand anywhere from their own reach to the boss's, and far smaller.
+        c.Size = new Vector3(0.5f, 0.9f, 0.8f);
         holder.SetActive(false);
         return [holder];
     }

@@ -1,0 +1,8 @@
+namespace Mergefront.Game.board;
+
+public enum Outcome
+{
+    Undecided = 0,
+    Lost = 1,
+    Won = 2,
+}

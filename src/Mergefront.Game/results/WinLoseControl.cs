@@ -1,0 +1,213 @@
+using Mergefront.Engine.Animation;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.Timing;
+using Mergefront.Engine.UI;
+using Mergefront.Game.board;
+using Mergefront.Game.services;
+using Mergefront.Game.skills;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.results;
+
+/// <summary>
+/// The win or the lose panel. When it first shows it settles the battle's reward into the
+/// save; then it offers the reward multiplied by the needle for a video, or a plain continue.
+/// Either way the hero prices rise and the next battle loads.
+/// </summary>
+public sealed class WinLoseControl : Component
+{
+    public static WinLoseControl? instance;
+
+    /// <summary>The interstitial goes with continuing only from the level shown as 3 on.</summary>
+    public const int FirstLevelWithInterstitial = 2;
+
+    /// <summary>Seconds from the multiplied reward to the next battle.</summary>
+    public const float NextSceneDelay = 1.5f;
+
+    /// <summary>Seconds the earned amount takes to count up.</summary>
+    public const float CountUpSeconds = 0.8f;
+
+    public bool isWin;
+    public KimSpinControl? kimSpinControl;
+    public Text? ValueMulCoin_Txt;
+    public Text? CoinEarned_Txt;
+    public Animator? animatorZoom;
+    public long coinGet;
+
+    private long shownFrom;
+    private long shownTo;
+    private float countTime;
+    private bool bonusLevel;
+
+    public void PressClampMulCoin_VideoAds()
+    {
+        Sound?.ClickAudioBtn();
+        int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
+        Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, requests == int.MaxValue ? requests : requests + 1);
+        MediationManager.OfferVideo(TYPEREWARDVIDEO.CLAMP_MUL, "ClampWin");
+    }
+
+    /// <summary>The watched video's reward: the needle's multiple of the reward, the rest on top of what was paid.</summary>
+    public void RewardClampMul_VideoAds()
+    {
+        int m = kimSpinControl?.valueNhanCoin ?? 1;
+        if (kimSpinControl != null)
+        {
+            kimSpinControl.isStop = true;
+        }
+
+        long total = CoinMath.Multiply(coinGet, m);
+        CountTo(total);
+        animatorZoom?.SetBool("isZoom", true);
+        AddToBalance(CoinMath.Subtract(total, coinGet));
+        RaisePrices(PriceRaise.MultipliedShare(total));
+        StartRoutine(waitLoadNextScene());
+    }
+
+    public void PressReplay()
+    {
+        Sound?.ClickAudioBtn();
+        int level = SavedProgress.Level(GameObject.Runtime.Store);
+        RaisePrices(PriceRaise.ContinueShare(coinGet, level));
+        if (Objects.Exists(MediationManager.instance) && (long)level + 1 > FirstLevelWithInterstitial)
+        {
+            MediationManager.instance!.ShowInterstitialAd("InterWin");
+        }
+
+        LoadNextScene();
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        var store = GameObject.Runtime.Store;
+        var board = CreateGridPlayer.instance;
+        bonusLevel = Objects.Exists(board) && board!.isBonusLevel;
+        bool pvp = ConstanceGame.IS_MODE_PVP;
+        var facts = new ResultFacts(
+            isWin,
+            bonusLevel,
+            pvp,
+            SavedProgress.Level(store),
+            ConstanceGame.COIN_GET_IN_LEVEL,
+            bonusLevel ? board!.CoinGetInBonusLevel : 0,
+            store.GetFloat(PrefKeys.MaxCoinWinTemp, PrefKeys.MaxCoinWinTempDefault),
+            store.GetInt(PrefKeys.ScorePVP_Player, PrefKeys.ScorePVP_PlayerDefault),
+            store.GetInt(PrefKeys.RankPVP_Player, PrefKeys.RankPVP_PlayerDefault));
+        var s = RewardSettlement.Settle(facts);
+
+        coinGet = s.Reward;
+        AddToBalance(s.BalanceChange);
+        if (s.ResetVideoCount)
+        {
+            store.SetInt(PrefKeys.CountVideoAdsPlayer, 0);
+        }
+
+        if (s.Floor is { } floor)
+        {
+            store.SetFloat(PrefKeys.MaxCoinWinTemp, floor);
+        }
+
+        if (s.Score is { } score)
+        {
+            store.SetInt(PrefKeys.ScorePVP_Player, score);
+        }
+
+        if (s.Rank is { } rank)
+        {
+            store.SetInt(PrefKeys.RankPVP_Player, rank);
+        }
+
+        if (s.EnvironmentAfter && Objects.Exists(board))
+        {
+            board!.LoadIconMapLevel(facts.Level);
+        }
+
+        if (s.Level is { } level)
+        {
+            store.SetInt(PrefKeys.Level, level);
+        }
+
+        CountTo(coinGet);
+        ConstanceGame.IS_MODE_PVP = false;
+        Analytics.LogEvent(s.EventName);
+    }
+
+    protected override void Update()
+    {
+        if (ValueMulCoin_Txt != null)
+        {
+            ValueMulCoin_Txt.Value = CoinText.FormatNumber(CoinMath.Multiply(coinGet, kimSpinControl?.valueNhanCoin ?? 1));
+        }
+
+        if (CoinEarned_Txt != null && countTime < CountUpSeconds)
+        {
+            countTime += GameTime.DeltaTime;
+            double k = Math.Min(1.0, countTime / CountUpSeconds);
+            long shown = shownFrom + (long)((shownTo - (double)shownFrom) * k);
+            CoinEarned_Txt.Value = Earned(k >= 1.0 ? shownTo : shown);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The panel of an unloaded scene must not stay reachable as the live one.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private static SoundManager? Sound =>
+        Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance) ? SoundManager.instance : null;
+
+    private static string Earned(long amount) => "+" + CoinText.FormatNumber(amount);
+
+    private static void AddToBalance(long amount)
+    {
+        // The stored balance is the truth here; the next scene reads it back into the board.
+        if (amount != 0)
+        {
+            CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
+        }
+    }
+
+    private static void RaisePrices(long share)
+    {
+        (string Key, float Default)[] prices =
+        [
+            (PrefKeys.CurrentCoinBuyNear, PrefKeys.CurrentCoinBuyNearDefault),
+            (PrefKeys.CurrentCoinBuyFar, PrefKeys.CurrentCoinBuyFarDefault),
+            (PrefKeys.CurrentCoinBuyPhep, PrefKeys.CurrentCoinBuyPhepDefault),
+        ];
+        foreach (var (key, fallback) in prices)
+        {
+            Prefs.SetFloat(key, PriceRaise.Raised(Prefs.GetFloat(key, fallback), share));
+        }
+    }
+
+    /// <summary>The earned amount climbs from what it shows now to the new amount.</summary>
+    private void CountTo(long amount)
+    {
+        shownFrom = shownTo;
+        shownTo = amount;
+        countTime = 0;
+        if (CoinEarned_Txt != null)
+        {
+            CoinEarned_Txt.Value = Earned(shownFrom);
+        }
+    }
+
+    private IEnumerator<object?> waitLoadNextScene()
+    {
+        yield return Wait.Seconds(NextSceneDelay);
+        LoadNextScene();
+    }
+
+    private void LoadNextScene()
+    {
+        var scenes = GameObject.Runtime.Scenes;
+        scenes.LoadScene(bonusLevel ? SceneNames.GamePlay : scenes.ActiveScene.Name);
+    }
+}

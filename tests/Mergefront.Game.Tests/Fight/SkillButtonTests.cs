@@ -1,0 +1,78 @@
+using Mergefront.Engine.Core;
+using Mergefront.Game.services;
+using Mergefront.Game.state;
+using Mergefront.Game.Tests.Support;
+
+namespace Mergefront.Game.Tests.Fight;
+
+[Collection("Runtime")]
+public sealed class SkillButtonTests
+{
+    [Theory]
+    [InlineData("BtnSkill_ROBOT", TYPEREWARDVIDEO.SKILL_ROBOT, "Click_Skill_Robot")]
+    [InlineData("BtnSkill_PLANE", TYPEREWARDVIDEO.SKILL_MAYBAY, "Click_Skill_MayBay")]
+    [InlineData("BtnSkill_FREEZE", TYPEREWARDVIDEO.SKILL_DONGBANG, "Click_Skill_DongBang")]
+    public void A_skill_without_a_free_use_asks_for_its_video_and_grants_nothing_yet(string button, TYPEREWARDVIDEO kind, string eventName)
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(2)).StartBattle();
+        var ads = new GameObject("Ads").AddComponent<MediationManager>();
+        MediationManager.instance = ads;
+        var analytics = new RecordingAnalytics();
+        Analytics.instance = analytics;
+        ConstanceGame.IS_COMPLETE_SERVICES = true;
+        game.Tap("BtnFight");
+        Assert.All(game.Board.listSkillVideoAds, m => Assert.True(m.ActiveInHierarchy));
+
+        game.Tap(button);
+
+        Assert.Equal(kind, ads.currentTYPEREWARDVIDEO);
+        Assert.Equal([eventName], analytics.Events.Where(e => e.StartsWith("Click_", StringComparison.Ordinal)));
+        Assert.False(game.Board.IsDongBangAllEnemy);
+        Assert.True(game.Board.BtnSkillRobot!.Interactable && game.Board.BtnSkillMayBay!.Interactable && game.Board.BtnSkillDongBang!.Interactable);
+    }
+
+    [Fact]
+    public void Without_an_advertising_manager_a_paid_skill_does_nothing_and_no_event_goes_out_before_the_services_start()
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(2)).StartBattle();
+        var analytics = new RecordingAnalytics();
+        Analytics.instance = analytics;
+        game.Tap("BtnFight");
+
+        game.Tap("BtnSkill_FREEZE");
+        game.Tap("BtnSkill_PLANE");
+
+        Assert.False(game.Board.IsDongBangAllEnemy);
+        Assert.True(game.Board.BtnSkillMayBay!.Interactable);
+        Assert.Empty(analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(true, "Level_Start_6")]
+    [InlineData(false, null)]
+    public void A_battle_scene_logs_its_start_once_the_services_have_started(bool servicesUp, string? logged)
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(5));
+        var analytics = new RecordingAnalytics();
+        Analytics.instance = analytics;
+        ConstanceGame.IS_COMPLETE_SERVICES = servicesUp;
+
+        game.StartBattle();
+
+        Assert.Equal(logged == null ? [] : [logged], analytics.Events);
+    }
+
+    [Fact]
+    public void A_watched_video_grants_the_freeze_as_a_free_use_would_but_keeps_no_free_use()
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(2)).StartBattle();
+        game.Tap("BtnFight");
+
+        game.Board.RewardSkillDongBang_VideoAds();
+
+        Assert.True(game.Board.IsDongBangAllEnemy);
+        Assert.False(game.Board.BtnSkillDongBang!.Interactable);
+        Assert.Equal(0, game.Store.GetInt("SkillDongBang", 0));
+        Assert.True(game.Board.listSkillVideoAds[2].ActiveInHierarchy);
+    }
+}
