@@ -92,14 +92,28 @@ public sealed class Autopilot
     {
         var refused = new HashSet<TYPE_PLAYER>();
         var tried = new HashSet<(HeroOnBoard, HeroOnBoard)>();
+        bool dragged = false;
         for (int move = 0; move < MaxMovesBeforeFight; move++)
         {
-            if (ClosePopUp() || (!neverBuy && (TryBuy(board, refused) || TryMerge(board, tried))))
+            if (ClosePopUp())
             {
                 continue;
             }
 
-            return;
+            if (neverBuy)
+            {
+                return;
+            }
+
+            // While the first-run tutorial points at something, a player does that and nothing
+            // else: an archer bought out of turn sends the tutorial back to its dragging step.
+            bool moved = ScreenReader.AskedByTutorial(board) is { } ask
+                ? Follow(board, ask, refused, tried, ref dragged)
+                : TryBuy(board, refused, Kinds) || TryMerge(board, tried, null);
+            if (!moved)
+            {
+                return;
+            }
         }
 
         throw new AutoplayStuckException($"The board at level {Shown(LevelShown)} still wanted moves after {MaxMovesBeforeFight.ToString(CultureInfo.InvariantCulture)} of them.");
@@ -124,7 +138,39 @@ public sealed class Autopilot
         return false;
     }
 
-    private bool TryBuy(CreateGridPlayer board, HashSet<TYPE_PLAYER> refused)
+    private bool Follow(CreateGridPlayer board, TutorialAsk ask, HashSet<TYPE_PLAYER> refused, HashSet<(HeroOnBoard, HeroOnBoard)> tried, ref bool dragged)
+    {
+        switch (ask)
+        {
+            case TutorialAsk.BuyArcher:
+                return TryBuy(board, refused, [TYPE_PLAYER.ATK_FAR]);
+            case TutorialAsk.BuyWarrior:
+                return TryBuy(board, refused, [TYPE_PLAYER.ATK_NEAR]);
+            case TutorialAsk.MergeWarriors:
+                return TryMerge(board, tried, TYPE_PLAYER.ATK_NEAR);
+            case TutorialAsk.DragWarrior when !dragged:
+                dragged = true;
+                return DragWarriorToTutorialCell(board);
+            default:
+                return false;
+        }
+    }
+
+    private bool DragWarriorToTutorialCell(CreateGridPlayer board)
+    {
+        var warrior = ScreenReader.Heroes(board).FirstOrDefault(h => h.Kind == TYPE_PLAYER.ATK_NEAR && h.Level == 0);
+        var from = warrior.Kind == TYPE_PLAYER.ATK_NEAR ? ScreenReader.HeroPoint(board, warrior) : null;
+        var to = ScreenReader.CellPoint(board, FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
+        if (from == null || to == null)
+        {
+            return false;
+        }
+
+        hand.Drag(from.Value, to.Value);
+        return true;
+    }
+
+    private bool TryBuy(CreateGridPlayer board, HashSet<TYPE_PLAYER> refused, TYPE_PLAYER[] kinds)
     {
         var heroes = ScreenReader.Heroes(board);
         if (heroes.Count >= ScreenReader.CellCount(board))
@@ -132,7 +178,7 @@ public sealed class Autopilot
             return false;
         }
 
-        var buyable = Kinds.Where(k => !refused.Contains(k) && screen.CanBuy(board, k)).ToList();
+        var buyable = kinds.Where(k => !refused.Contains(k) && screen.CanBuy(board, k)).ToList();
         if (PurchasePlanner.NextKind(heroes, buyable) is not { } kind || screen.Pressable(AutoplayButtons.BuyPrefix + kind) is not { } at)
         {
             return false;
@@ -149,10 +195,11 @@ public sealed class Autopilot
         return true;
     }
 
-    private bool TryMerge(CreateGridPlayer board, HashSet<(HeroOnBoard, HeroOnBoard)> tried)
+    private bool TryMerge(CreateGridPlayer board, HashSet<(HeroOnBoard, HeroOnBoard)> tried, TYPE_PLAYER? only)
     {
         var heroes = ScreenReader.Heroes(board);
-        if (MergePlanner.NextPair(heroes, tried) is not { } pair)
+        var candidates = only is { } kind ? heroes.Where(h => h.Kind == kind).ToList() : heroes;
+        if (MergePlanner.NextPair(candidates, tried) is not { } pair)
         {
             return false;
         }

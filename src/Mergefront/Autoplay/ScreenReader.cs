@@ -61,6 +61,33 @@ public sealed class ScreenReader
     public static List<HeroOnBoard> Heroes(CreateGridPlayer board) =>
         board.listInfoPlayer.Select(h => new HeroOnBoard(h.indexColumn, h.indexRow, h.typePlayer, h.indexLevel)).ToList();
 
+    /// <summary>What the first-run tutorial's hint on screen asks for, if one shows.</summary>
+    public static TutorialAsk? AskedByTutorial(CreateGridPlayer board)
+    {
+        static bool Shows(GameObject[] hints, int i) => i < hints.Length && hints[i] != null && hints[i].ActiveInHierarchy;
+        if (Shows(board.listStepTutorial1, 0))
+        {
+            return TutorialAsk.BuyArcher;
+        }
+
+        if (Shows(board.listStepTutorial1, 1))
+        {
+            return TutorialAsk.DragWarrior;
+        }
+
+        if (Shows(board.listStepTutorial1, 2))
+        {
+            return TutorialAsk.PressFight;
+        }
+
+        if (Shows(board.listStepTutorial2, 0))
+        {
+            return TutorialAsk.BuyWarrior;
+        }
+
+        return Shows(board.listStepTutorial2, 1) ? TutorialAsk.MergeWarriors : null;
+    }
+
     public static int CellCount(CreateGridPlayer board) => board.GameGrid.Length;
 
     /// <summary>The card of a kind can be pressed and shows a price, not the video marker.</summary>

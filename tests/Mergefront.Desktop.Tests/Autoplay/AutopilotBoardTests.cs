@@ -66,6 +66,23 @@ public class AutopilotBoardTests
         Assert.Equal(10_000, board.coinGame);
     }
 
+    [Fact]
+    public void On_a_fresh_install_it_does_what_the_tutorial_points_at_and_stops_at_the_fight_hint()
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Host(store);
+        var pilot = new Autopilot(host);
+        var board = pilot.Start();
+
+        pilot.PrepareForFight(board);
+
+        Assert.Equal(
+            [new HeroOnBoard(1, 0, TYPE_PLAYER.ATK_FAR, 0), new HeroOnBoard(2, 2, TYPE_PLAYER.ATK_NEAR, 0)],
+            ScreenReader.Heroes(board).OrderBy(h => h.Row).ToList());
+        Assert.Equal(TutorialAsk.PressFight, ScreenReader.AskedByTutorial(board));
+        Assert.Equal(0, board.coinGame);
+    }
+
     /// <summary>A save past the first-run tutorial, every price 50.</summary>
     private static MemoryPreferenceStore Store(string board, long coins)
     {
