@@ -14,9 +14,6 @@ namespace Mergefront.Game.board;
 // The fight button, the three skills, the watch for an empty side and the result panel's opening.
 public sealed partial class CreateGridPlayer
 {
-    /// <summary>Resource path of the look a frozen enemy wears.</summary>
-    public const string FreezeEffectPath = "Skills/EffectDongBang";
-
     /// <summary>Seconds between the end of a battle and its result panel.</summary>
     public const float ResultDelay = 3.5f;
 
@@ -132,7 +129,6 @@ public sealed partial class CreateGridPlayer
 
         IsDongBangAllEnemy = true;
         timerDongBang = 0;
-        DressFrozenEnemies(true);
     }
 
     protected override void Update()
@@ -171,8 +167,6 @@ public sealed partial class CreateGridPlayer
                 {
                     BtnSkillDongBang.Interactable = true;
                 }
-
-                DressFrozenEnemies(false);
             }
         }
     }
@@ -247,36 +241,6 @@ public sealed partial class CreateGridPlayer
         BtnSkillRobot?.GameObject.SetActive(false);
         BtnSkillMayBay?.GameObject.SetActive(false);
         BtnSkillDongBang?.GameObject.SetActive(false);
-    }
-
-    // Units look after their own freeze each frame as well; both sides keep to one effect per
-    // enemy through its DongBangPlayer, so dressing twice changes nothing.
-    private void DressFrozenEnemies(bool frozen)
-    {
-        var effect = frozen ? GameObject.Runtime.Resources.Load(FreezeEffectPath) : null;
-        foreach (var enemy in listAllEnemy)
-        {
-            var unit = enemy.GetComponent<PlayerController>();
-            if (!Objects.Exists(enemy) || unit == null || !unit.isEnemy)
-            {
-                continue;
-            }
-
-            if (unit.animator != null)
-            {
-                unit.animator.Enabled = !frozen;
-            }
-
-            if (frozen && unit.DongBangPlayer == null && effect != null)
-            {
-                unit.DongBangPlayer = effect.Instantiate(enemy.Transform);
-            }
-            else if (!frozen && unit.DongBangPlayer != null)
-            {
-                Objects.Destroy(unit.DongBangPlayer);
-                unit.DongBangPlayer = null;
-            }
-        }
     }
 
     private IEnumerator<object?> waitShowWinGame()

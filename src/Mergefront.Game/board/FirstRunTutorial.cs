@@ -26,6 +26,9 @@ public sealed class FirstRunTutorial
     private static readonly TutorialHint BuyWarrior = new(2, 0);
     private static readonly TutorialHint MergeWarriors = new(2, 1);
 
+    [SharedContent("the fixed hint list, read only")]
+    private static readonly TutorialHint[] AllHints = [BuyArcher, DragWarrior, PressFight, BuyWarrior, MergeWarriors];
+
     private readonly IPreferenceStore store;
 
     public FirstRunTutorial(IPreferenceStore store)
@@ -66,9 +69,14 @@ public sealed class FirstRunTutorial
             case TutorialEvent.DropOnTutorialCell when step == MoveStep:
                 return new TutorialChange([DragWarrior], [PressFight]);
 
-            case TutorialEvent.Fight when step == MoveStep:
-                store.SetInt(PrefKeys.StepTutorial, MergeStep);
-                return new TutorialChange([PressFight], []);
+            // No hint may point at buttons the fight has hidden; the next scene shows the right one.
+            case TutorialEvent.Fight:
+                if (step == MoveStep)
+                {
+                    store.SetInt(PrefKeys.StepTutorial, MergeStep);
+                }
+
+                return new TutorialChange(AllHints, []);
 
             case TutorialEvent.NewCloseCombatLevel when step == MergeStep:
                 store.SetInt(PrefKeys.Tutorial, 1);

@@ -18,8 +18,9 @@ public sealed class FirstRunTutorialTests
     [InlineData(2, TutorialEvent.BuyMagic, "", "", "-", 2)]
     [InlineData(1, TutorialEvent.DropOnTutorialCell, "1.1", "1.2", "-", 1)]
     [InlineData(0, TutorialEvent.DropOnTutorialCell, "", "", "-", 0)]
-    [InlineData(1, TutorialEvent.Fight, "1.2", "", "-", 2)]
-    [InlineData(2, TutorialEvent.Fight, "", "", "-", 2)]
+    [InlineData(0, TutorialEvent.Fight, "1.0 1.1 1.2 2.0 2.1", "", "-", 0)]
+    [InlineData(1, TutorialEvent.Fight, "1.0 1.1 1.2 2.0 2.1", "", "-", 2)]
+    [InlineData(2, TutorialEvent.Fight, "1.0 1.1 1.2 2.0 2.1", "", "-", 2)]
     [InlineData(2, TutorialEvent.NewCloseCombatLevel, "2.1", "", "shown", 2)]
     [InlineData(1, TutorialEvent.NewCloseCombatLevel, "", "", "-", 1)]
     public void Each_event_switches_the_hints_of_its_step(int step, TutorialEvent e, string hide, string show, string buttons, int stepAfter)

@@ -28,7 +28,7 @@ public sealed class FreezeAndDeathTests
         game.Board.timerDongBang = 0;
         var at = walker.Transform.Position;
         var fill = walker.HP_Enemy!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.FillAmount;
-        game.Seconds(5);
+        game.Seconds(4.9f);
 
         Assert.Equal(at, walker.Transform.Position);
         Assert.Equal(fill, walker.HP_Enemy.Transform.GetChild(0).GameObject.GetComponent<Image>()!.FillAmount);
@@ -36,8 +36,9 @@ public sealed class FreezeAndDeathTests
         Assert.All(game.Enemies, e => Assert.Same(e.Transform, e.DongBangPlayer!.Transform.Parent));
         var effects = game.Enemies.Select(e => e.DongBangPlayer!).ToList();
 
-        game.Board.IsDongBangAllEnemy = false;
-        game.Frames(2);
+        // The board ends the freeze once its five seconds are up.
+        game.Seconds(0.2f);
+        Assert.False(game.Board.IsDongBangAllEnemy);
         Assert.NotEqual(at, walker.Transform.Position);
         Assert.All(game.Enemies, e => Assert.True(e.animator!.Enabled && e.DongBangPlayer == null));
         Assert.All(effects, fx => Assert.False(fx.IsAlive));

@@ -17,7 +17,8 @@ public sealed class FightStartTests
         game.Tap("BtnFight");
 
         Assert.True(game.Board.isStartFight);
-        Assert.All(game.Board.listAllPlayer, h => Assert.Equal(Quaternion.Identity, h.Transform.Rotation));
+        // Turned to the enemies' side; a shooter then faces its own target, which lies that way too.
+        Assert.All(game.Board.listAllPlayer, h => Assert.True(Vector3.Transform(Vector3.UnitZ, h.Transform.Rotation).Z > 0.9f, h.Name));
         Assert.All(game.Board.listObjectButton, b => Assert.False(b.ActiveInHierarchy));
         Assert.Contains(game.Board.listObjectButton, b => b.Name == "BtnFight");
         Assert.All(game.Board.listBuyPlayerIAP, o => Assert.False(o.ActiveInHierarchy));
