@@ -26,6 +26,8 @@ public static class AutoplayCommand
         // For measuring the reward after losses: a player who never buys and so always loses.
         var neverBuy = new Option<bool>("--never-buy") { Description = "Buy and merge nothing; only fight and continue", Hidden = true };
 
+        var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
+
         seed.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
         untilLevel.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
         maxBattles.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
@@ -35,7 +37,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, neverBuy,
+            seed, untilLevel, maxBattles, csv, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -53,7 +55,8 @@ public static class AutoplayCommand
                 r.GetValue(untilLevel),
                 r.GetValue(maxBattles),
                 r.GetValue(csv) is { } file ? Path.GetFullPath(file) : null,
-                r.GetValue(neverBuy)),
+                r.GetValue(neverBuy),
+                r.GetValue(stats)),
             Console.Out,
             Console.Error));
         return command;

@@ -119,6 +119,11 @@ public static class AutoplayRun
         }
         finally
         {
+            if (settings.Stats)
+            {
+                output.WriteLine(host.Runtime.Stats.Summary());
+            }
+
             host.Dispose();
             store.Dispose();
         }
