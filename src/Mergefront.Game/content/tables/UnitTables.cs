@@ -33,10 +33,10 @@ public static class UnitTables
 
     /// <summary>Bosses: hit points five times a close-combat hero of their level, hits twice as hard.</summary>
     [SharedContent("a per-level table; each unit gets its own copy from its template")]
-    public static readonly float[] BossHp = [500, 1150, 2650, 6100, 14000, 32200, 74000, 170000, 392000, 900000];
+    public static readonly float[] BossHp = [500, 700, 900, 1400, 2200, 3500, 5000, 7000, 10000, 15000];
 
     [SharedContent("a per-level table; each unit gets its own copy from its template")]
-    public static readonly float[] BossDamage = [80, 184, 424, 974, 2240, 5160, 11860, 27200, 62800, 144200];
+    public static readonly float[] BossDamage = [80, 90, 100, 130, 170, 220, 250, 300, 400, 500];
 
     [SharedContent("a per-level table; each unit gets its own copy from its template")]
     public static readonly float[] BossCoinGift = [6, 9, 15, 24, 36, 54, 81, 120, 180, 270];
@@ -46,7 +46,7 @@ public static class UnitTables
     public static readonly float[] BoxHp = [150, 300, 600, 1200, 2400, 4800, 9600, 19200, 38400, 76800];
 
     [SharedContent("a per-level table; each unit gets its own copy from its template")]
-    public static readonly float[] BoxCoinGift = [10, 15, 25, 40, 60, 90, 135, 200, 300, 450];
+    public static readonly float[] BoxCoinGift = [4, 6, 9, 14, 20, 30, 45, 65, 100, 150];
 
     /// <summary>One size for every box: a box stands above the ground by a fixed amount, so its look is offset for this scale.</summary>
     [SharedContent("a per-level table; each unit gets its own copy from its template")]
