@@ -257,7 +257,7 @@ public sealed class Autopilot
         {
             if (frames >= limit)
             {
-                throw new AutoplayStuckException($"Battle {Shown(number)} at level {Shown(shown)} was still undecided after {BattleLimitSeconds.ToString(CultureInfo.InvariantCulture)} game seconds.");
+                throw new AutoplayStuckException($"Battle {Shown(number)} at level {Shown(shown)} was still undecided after {BattleLimitSeconds.ToString(CultureInfo.InvariantCulture)} game seconds; still standing: {ScreenReader.Standing(board)}.");
             }
 
             Frame();

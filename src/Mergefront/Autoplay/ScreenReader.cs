@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
@@ -86,6 +87,26 @@ public sealed class ScreenReader
         }
 
         return Shows(board.listStepTutorial2, 1) ? TutorialAsk.MergeWarriors : null;
+    }
+
+    /// <summary>The living units of both sides, for a report of a battle that would not end.</summary>
+    public static string Standing(CreateGridPlayer board)
+    {
+        static string Describe(GameObject go)
+        {
+            var u = go.GetComponent<PlayerController>();
+            if (u == null)
+            {
+                return go.Name;
+            }
+
+            var p = u.Transform.Position;
+            return string.Create(CultureInfo.InvariantCulture, $"{go.Name} level {u.indexLevel} hp {u.currentHp:0} at ({p.X:0.00}, {p.Z:0.00})");
+        }
+
+        var heroes = board.listAllPlayer.Where(Objects.Exists).Select(Describe);
+        var enemies = board.listAllEnemy.Where(Objects.Exists).Select(Describe);
+        return $"heroes [{string.Join("; ", heroes)}], enemies [{string.Join("; ", enemies)}]";
     }
 
     public static int CellCount(CreateGridPlayer board) => board.GameGrid.Length;
