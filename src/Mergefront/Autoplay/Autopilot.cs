@@ -281,6 +281,13 @@ public sealed class Autopilot
                     return true;
                 }
 
+                // Laying the interface out to look for buttons costs more than a frame: look
+                // only once a result panel shows.
+                if (!ScreenReader.ShowsResult(board))
+                {
+                    return false;
+                }
+
                 if (screen.Pressable(AutoplayButtons.Skip) is { } skip)
                 {
                     hand.Tap(skip);

@@ -89,6 +89,10 @@ public sealed class ScreenReader
         return Shows(board.listStepTutorial2, 1) ? TutorialAsk.MergeWarriors : null;
     }
 
+    /// <summary>A result panel (win, loss or the bonus offer) is open.</summary>
+    public static bool ShowsResult(CreateGridPlayer board) =>
+        new[] { board.WinGamePanel, board.LoseGamePanel, board.BonusLevelPanel }.Any(p => p != null && p.ActiveInHierarchy);
+
     /// <summary>The living units of both sides, for a report of a battle that would not end.</summary>
     public static string Standing(CreateGridPlayer board)
     {
