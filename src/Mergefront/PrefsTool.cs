@@ -1,7 +1,7 @@
 using System.Text;
 using Mergefront.Desktop.Storage;
-using Microsoft.Data.Sqlite;
 using Mergefront.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Mergefront;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
-using Mergefront.Game.state;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content;
 

@@ -1,9 +1,9 @@
 using Mergefront.Engine.Core;
-using Mergefront.Game.state;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.content.pictures;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine.Core;
-using Mergefront.Game.state;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
 using Mergefront.Game.content.pictures;
 using Mergefront.Game.results;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content;
 

@@ -1,6 +1,6 @@
 using Mergefront.Engine.Core;
-using Mergefront.Engine.Timing;
 using Mergefront.Engine.Tests.Support;
+using Mergefront.Engine.Timing;
 
 namespace Mergefront.Engine.Tests.Timing;
 

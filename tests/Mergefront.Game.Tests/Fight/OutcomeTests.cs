@@ -1,6 +1,6 @@
 using Mergefront.Engine.Animation;
-using Mergefront.Game.Tests.Support;
 using Mergefront.Game.state;
+using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Fight;
 
