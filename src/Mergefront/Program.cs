@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Mergefront;
+using Mergefront.Autoplay;
 using Mergefront.Bench;
 using Mergefront.Desktop;
 using Mergefront.Engine.Diagnostics;
@@ -79,6 +80,7 @@ get.SetAction(r => PrefsTool.Get(DataDir(r), r.GetValue(key)!, Console.Out, Cons
 var prefs = new Command("prefs", "List every saved key, one per line: key, type, value (tab-separated)") { get };
 prefs.SetAction(r => PrefsTool.List(DataDir(r), Console.Out, Console.Error));
 root.Subcommands.Add(prefs);
+root.Subcommands.Add(AutoplayCommand.Create(dataDir));
 
 var check = new Command("check-render", "Check on a real window that drawing matches the camera's screen math") { Hidden = true };
 check.SetAction(_ => DisplayCheck.HasDisplay() ? RenderCheck.Run(Console.Out) : Fail(DisplayCheck.NoDisplayMessage));

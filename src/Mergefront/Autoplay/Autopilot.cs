@@ -1,0 +1,360 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Mergefront.Engine.Hosting;
+using Mergefront.Engine.Input;
+using Mergefront.Game;
+using Mergefront.Game.board;
+using Mergefront.Game.state;
+
+namespace Mergefront.Autoplay;
+
+/// <summary>
+/// Plays the game headless as a thrifty player: between fights it buys what it can afford,
+/// merges every equal pair and presses Fight; at the result it moves on. It reads the scene to
+/// decide and acts only through the pointer.
+/// </summary>
+public sealed class Autopilot
+{
+    /// <summary>A battle still undecided after this much game time ends the run.</summary>
+    public const float BattleLimitSeconds = 300f;
+
+    /// <summary>The splash alone takes ten seconds before the first board.</summary>
+    private const float BoardWaitSeconds = 60f;
+
+    /// <summary>The result opens 3.5 s after the outcome; the rest is room for its count-up.</summary>
+    private const float ResultWaitSeconds = 60f;
+
+    private const float FightStartWaitSeconds = 10f;
+
+    /// <summary>More moves than a board of fifteen cells can ever need between two fights.</summary>
+    private const int MaxMovesBeforeFight = 400;
+
+    private static readonly TYPE_PLAYER[] Kinds = [TYPE_PLAYER.ATK_NEAR, TYPE_PLAYER.ATK_FAR, TYPE_PLAYER.ATK_PHEP];
+
+    private readonly HeadlessHost host;
+    private readonly ScreenReader screen;
+    private readonly PointerHand hand;
+    private readonly bool neverBuy;
+    private readonly Func<bool> stopRequested;
+
+    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null)
+    {
+        this.host = host;
+        this.neverBuy = neverBuy;
+        this.stopRequested = stopRequested ?? (() => false);
+        screen = new ScreenReader(host.Runtime);
+        hand = new PointerHand(host, Frame);
+    }
+
+    /// <summary>The level the save stands at, as shown to the player.</summary>
+    public int LevelShown => SavedProgress.Level(host.Runtime.Store) + 1;
+
+    /// <summary>Boots the game as a start of the executable does and waits for the first board.</summary>
+    public CreateGridPlayer Start()
+    {
+        GameSetup.Register(host.Runtime);
+        host.Runtime.Boot(GameSetup.FirstScene);
+        host.Input.Set(InputState.Idle(new Vector2(host.Runtime.ScreenWidth, host.Runtime.ScreenHeight) * 0.5f));
+        return WaitForBoard(null);
+    }
+
+    /// <summary>
+    /// Fights until the save stands at <paramref name="untilLevel"/> or
+    /// <paramref name="maxBattles"/> have been fought, telling <paramref name="fought"/> of each.
+    /// </summary>
+    /// <exception cref="AutoplayStuckException">The screen stopped showing what a player needs to go on.</exception>
+    public void Play(CreateGridPlayer board, int untilLevel, int maxBattles, Action<BattleRecord> fought)
+    {
+        for (int n = 1; n <= maxBattles && LevelShown < untilLevel; n++)
+        {
+            int shown = LevelShown;
+            PrepareForFight(board);
+            string mode = Mode(board);
+            var (won, gameSeconds, realSeconds) = Fight(board, n, shown);
+            board = Settle(board);
+            var heroes = ScreenReader.Heroes(board);
+            fought(new BattleRecord(
+                n,
+                shown,
+                mode,
+                won,
+                gameSeconds,
+                realSeconds,
+                board.coinGame,
+                heroes.Count,
+                heroes.Count == 0 ? 0 : heroes.Max(h => h.Level) + 1));
+        }
+    }
+
+    /// <summary>Buys while a hero is affordable and a cell free, merges every equal pair, closes pop-ups.</summary>
+    public void PrepareForFight(CreateGridPlayer board)
+    {
+        var refused = new HashSet<TYPE_PLAYER>();
+        var tried = new HashSet<(HeroOnBoard, HeroOnBoard)>();
+        bool dragged = false;
+        for (int move = 0; move < MaxMovesBeforeFight; move++)
+        {
+            if (ClosePopUp())
+            {
+                continue;
+            }
+
+            if (neverBuy)
+            {
+                return;
+            }
+
+            // While the first-run tutorial points at something, a player does that and nothing
+            // else: an archer bought out of turn sends the tutorial back to its dragging step.
+            bool moved = ScreenReader.AskedByTutorial(board) is { } ask
+                ? Follow(board, ask, refused, tried, ref dragged)
+                : TryBuy(board, refused, Kinds) || TryMerge(board, tried, null);
+            if (!moved)
+            {
+                return;
+            }
+        }
+
+        throw new AutoplayStuckException($"The board at level {Shown(LevelShown)} still wanted moves after {MaxMovesBeforeFight.ToString(CultureInfo.InvariantCulture)} of them.");
+    }
+
+    private static string Mode(CreateGridPlayer board) =>
+        board.isBonusLevel ? "bonus" : ConstanceGame.IS_MODE_PVP ? "pvp" : "normal";
+
+    private static string Shown(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private bool ClosePopUp()
+    {
+        foreach (var name in AutoplayButtons.PopUpCloses)
+        {
+            if (screen.Pressable(name) is { } at)
+            {
+                hand.Tap(at);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Follow(CreateGridPlayer board, TutorialAsk ask, HashSet<TYPE_PLAYER> refused, HashSet<(HeroOnBoard, HeroOnBoard)> tried, ref bool dragged)
+    {
+        switch (ask)
+        {
+            case TutorialAsk.BuyArcher:
+                return TryBuy(board, refused, [TYPE_PLAYER.ATK_FAR]);
+            case TutorialAsk.BuyWarrior:
+                return TryBuy(board, refused, [TYPE_PLAYER.ATK_NEAR]);
+            case TutorialAsk.MergeWarriors:
+                return TryMerge(board, tried, TYPE_PLAYER.ATK_NEAR);
+            case TutorialAsk.DragWarrior when !dragged:
+                dragged = true;
+                return DragWarriorToTutorialCell(board);
+            default:
+                return false;
+        }
+    }
+
+    private bool DragWarriorToTutorialCell(CreateGridPlayer board)
+    {
+        var warrior = ScreenReader.Heroes(board).FirstOrDefault(h => h.Kind == TYPE_PLAYER.ATK_NEAR && h.Level == 0);
+        var from = warrior.Kind == TYPE_PLAYER.ATK_NEAR ? ScreenReader.HeroPoint(board, warrior) : null;
+        var to = ScreenReader.CellPoint(board, FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
+        if (from == null || to == null)
+        {
+            return false;
+        }
+
+        hand.Drag(from.Value, to.Value);
+        return true;
+    }
+
+    private bool TryBuy(CreateGridPlayer board, HashSet<TYPE_PLAYER> refused, TYPE_PLAYER[] kinds)
+    {
+        var heroes = ScreenReader.Heroes(board);
+        if (heroes.Count >= ScreenReader.CellCount(board))
+        {
+            return false;
+        }
+
+        var buyable = kinds.Where(k => !refused.Contains(k) && screen.CanBuy(board, k)).ToList();
+        if (PurchasePlanner.NextKind(heroes, buyable) is not { } kind || screen.Pressable(AutoplayButtons.BuyPrefix + kind) is not { } at)
+        {
+            return false;
+        }
+
+        hand.Tap(at);
+        Frame();
+        if (ScreenReader.Heroes(board).Count <= heroes.Count)
+        {
+            // A card that shows a price but places nothing is not pressed again in this scene.
+            refused.Add(kind);
+        }
+
+        return true;
+    }
+
+    private bool TryMerge(CreateGridPlayer board, HashSet<(HeroOnBoard, HeroOnBoard)> tried, TYPE_PLAYER? only)
+    {
+        var heroes = ScreenReader.Heroes(board);
+        var candidates = only is { } kind ? heroes.Where(h => h.Kind == kind).ToList() : heroes;
+        if (MergePlanner.NextPair(candidates, tried) is not { } pair)
+        {
+            return false;
+        }
+
+        tried.Add(pair);
+        var from = ScreenReader.HeroPoint(board, pair.From);
+        var to = ScreenReader.CellPoint(board, pair.To.Column, pair.To.Row);
+        if (from == null || to == null)
+        {
+            return true;
+        }
+
+        hand.Drag(from.Value, to.Value);
+        if (ScreenReader.Heroes(board).Count < heroes.Count)
+        {
+            // The board changed: pairs that failed before may work now.
+            tried.Clear();
+        }
+
+        return true;
+    }
+
+    /// <summary>Presses Fight (and the robot when the tutorial waits for it) and runs the battle to its outcome.</summary>
+    private (bool Won, double GameSeconds, double RealSeconds) Fight(CreateGridPlayer board, int number, int shown)
+    {
+        if (screen.Pressable(AutoplayButtons.Fight) is not { } fight)
+        {
+            throw new AutoplayStuckException($"Level {Shown(shown)} shows no {AutoplayButtons.Fight} button to start battle {Shown(number)}.");
+        }
+
+        hand.Tap(fight);
+        WaitFor(
+            () =>
+            {
+                if (board.isStartFight)
+                {
+                    return true;
+                }
+
+                // The tutorial holds the first fight with skills until the robot is called.
+                if (screen.Pressable(AutoplayButtons.Robot) is { } robot)
+                {
+                    hand.Tap(robot);
+                }
+
+                return board.isStartFight;
+            },
+            FightStartWaitSeconds,
+            $"Battle {Shown(number)} at level {Shown(shown)} did not start after {AutoplayButtons.Fight} was pressed.");
+
+        int frames = 0;
+        int limit = (int)Math.Ceiling(BattleLimitSeconds / host.Step);
+        var clock = Stopwatch.StartNew();
+        while (!board.isWinGame && !board.isLoseGame)
+        {
+            if (frames >= limit)
+            {
+                throw new AutoplayStuckException($"Battle {Shown(number)} at level {Shown(shown)} was still undecided after {BattleLimitSeconds.ToString(CultureInfo.InvariantCulture)} game seconds; still standing: {ScreenReader.Standing(board)}.");
+            }
+
+            Frame();
+            frames++;
+        }
+
+        clock.Stop();
+        return (board.isWinGame && !board.isLoseGame, frames * (double)host.Step, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Moves past the result (Skip at a bonus offer, then Continue) and waits for the next board.</summary>
+    private CreateGridPlayer Settle(CreateGridPlayer board)
+    {
+        CreateGridPlayer? next = null;
+        WaitFor(
+            () =>
+            {
+                next = ScreenReader.Board;
+                if (next != null && next != board)
+                {
+                    return true;
+                }
+
+                // Laying the interface out to look for buttons costs more than a frame: look
+                // only once a result panel shows.
+                if (!ScreenReader.ShowsResult(board))
+                {
+                    return false;
+                }
+
+                if (screen.Pressable(AutoplayButtons.Skip) is { } skip)
+                {
+                    hand.Tap(skip);
+                }
+                else if (screen.Pressable(AutoplayButtons.Continue) is { } go)
+                {
+                    hand.Tap(go);
+                }
+
+                return false;
+            },
+            ResultWaitSeconds,
+            $"After the battle at level {Shown(LevelShown)} no result panel led to the next level.");
+        Frames(3);
+        return next!;
+    }
+
+    private CreateGridPlayer WaitForBoard(CreateGridPlayer? previous)
+    {
+        CreateGridPlayer? board = null;
+        WaitFor(
+            () => (board = ScreenReader.Board) != null && board != previous && board.GameGrid.Length > 0,
+            BoardWaitSeconds,
+            "The game never showed its board.");
+
+        // Start-up, then the save it queued.
+        Frames(3);
+        return board!;
+    }
+
+    private void WaitFor(Func<bool> done, float seconds, string problem)
+    {
+        int limit = (int)Math.Ceiling(seconds / host.Step);
+        for (int i = 0; i < limit; i++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            Frame();
+        }
+
+        if (!done())
+        {
+            throw new AutoplayStuckException(problem);
+        }
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Frame();
+        }
+    }
+
+    private void Frame()
+    {
+        if (stopRequested())
+        {
+            throw new AutoplayStoppedException();
+        }
+
+        if (host.Run(1) == 0)
+        {
+            throw new AutoplayStuckException("The game quit while the autoplayer was playing.");
+        }
+    }
+}

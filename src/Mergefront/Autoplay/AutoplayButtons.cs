@@ -1,0 +1,25 @@
+namespace Mergefront.Autoplay;
+
+/// <summary>
+/// The names of the interface elements the autoplayer presses, kept together so that a
+/// renamed button is one edit here.
+/// </summary>
+public static class AutoplayButtons
+{
+    public const string Fight = "BtnFight";
+
+    /// <summary>The result panel's button that settles the reward and loads the next level.</summary>
+    public const string Continue = "BtnReplay";
+
+    /// <summary>The bonus-level offer's way past it, to the win panel.</summary>
+    public const string Skip = "BtnSkip";
+
+    /// <summary>The robot skill: pressed only when the tutorial holds the fight for it.</summary>
+    public const string Robot = "BtnSkill_ROBOT";
+
+    /// <summary>The buy card of a kind is named after it: "BtnBuy_ATK_NEAR" and so on.</summary>
+    public const string BuyPrefix = "BtnBuy_";
+
+    /// <summary>Pop-ups that can cover the board between fights, closed as a player would.</summary>
+    public static readonly IReadOnlyList<string> PopUpCloses = ["BtnClose", "BtnCloseOffer", "BtnCloseMyCard"];
+}

@@ -1,0 +1,169 @@
+using System.Runtime.InteropServices;
+using Mergefront.Desktop;
+using Mergefront.Desktop.Storage;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Hosting;
+using Mergefront.Engine.Storage;
+
+namespace Mergefront.Autoplay;
+
+/// <summary>
+/// One run of the autoplayer on a data folder: the save opened as the game opens it, the same
+/// headless frames, one line per battle, the table, and the summary line last.
+/// </summary>
+public static class AutoplayRun
+{
+    public static int Play(AutoplaySettings settings, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(settings.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The data folder {settings.DataDir} cannot be used: {e.Message}");
+            return ExitCodes.StoreUnavailable;
+        }
+
+        StreamWriter? csv;
+        try
+        {
+            csv = settings.Csv == null ? null : OpenCsv(settings.Csv);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The table cannot be written to {settings.Csv}: {e.Message}");
+            return ExitCodes.Failed;
+        }
+
+        using (csv)
+        {
+            // The game's log goes to the data folder only: the output is the battles and the summary.
+            Log.Configure(Path.Combine(settings.DataDir, GameRun.LogFileName), console: false);
+            SqlitePreferenceStore store;
+            try
+            {
+                store = SqlitePreferenceStore.Open(settings.DataDir);
+            }
+            catch (StoreLockedException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCodes.StoreLocked;
+            }
+            catch (StoreUnavailableException e)
+            {
+                Log.Error(e.Message, e.InnerException);
+                error.WriteLine(e.Message);
+                return ExitCodes.StoreUnavailable;
+            }
+
+            if (store.DamagedFileMovedTo != null)
+            {
+                // Playing the fresh save in its place would measure a different game.
+                store.Dispose();
+                error.WriteLine($"The saved progress in {settings.DataDir} is damaged and cannot be played; it has been set aside as {store.DamagedFileMovedTo}.");
+                return ExitCodes.Failed;
+            }
+
+            return PlayOn(settings, store, csv, output, error);
+        }
+    }
+
+    private static int PlayOn(AutoplaySettings settings, SqlitePreferenceStore store, StreamWriter? csv, TextWriter output, TextWriter error)
+    {
+        var summary = new RunSummary();
+        using var stop = new CancellationTokenSource();
+        using var interrupt = OnSignal(PosixSignal.SIGINT, stop.Cancel);
+        using var terminate = OnSignal(PosixSignal.SIGTERM, stop.Cancel);
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            Store = store,
+            Seed = settings.Seed,
+            ScreenWidth = GameWindow.Width,
+            ScreenHeight = GameWindow.Height,
+        });
+        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested);
+        int result = ExitCodes.Ok;
+        int reached = 0;
+        try
+        {
+            Log.Info($"Autoplay with seed {settings.Seed} until level {settings.UntilLevel}");
+            var board = pilot.Start();
+            pilot.Play(board, settings.UntilLevel, settings.MaxBattles, b =>
+            {
+                summary.Add(b);
+                output.WriteLine(BattleCsv.Report(b));
+                csv?.WriteLine(BattleCsv.Row(b));
+                csv?.Flush();
+            });
+            reached = pilot.LevelShown;
+            if (reached < settings.UntilLevel)
+            {
+                error.WriteLine($"The autoplayer stopped after {summary.Battles.Count} battles at level {reached}, short of level {settings.UntilLevel}.");
+                result = ExitCodes.Failed;
+            }
+        }
+        catch (Exception e) when (e is AutoplayStuckException or AutoplayStoppedException)
+        {
+            error.WriteLine(e.Message);
+            reached = pilot.LevelShown;
+            result = ExitCodes.Failed;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The autoplayer stopped because of an unexpected error: {e.Message}", e);
+            error.WriteLine($"The game failed during the autoplay: {e.Message}");
+            reached = pilot.LevelShown;
+            result = ExitCodes.UnexpectedError;
+        }
+        finally
+        {
+            if (settings.Stats)
+            {
+                output.WriteLine(host.Runtime.Stats.Summary());
+            }
+
+            host.Dispose();
+            store.Dispose();
+        }
+
+        output.WriteLine(summary.Line(reached));
+        return result;
+    }
+
+    private static StreamWriter OpenCsv(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder.");
+        }
+
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var writer = new StreamWriter(path, append: false) { NewLine = "\n" };
+        writer.WriteLine(BattleCsv.Header);
+        writer.Flush();
+        return writer;
+    }
+
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, Action stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                stop();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Mergefront.Autoplay;
+
+/// <summary>The per-battle table: one header, one row per battle, invariant numbers.</summary>
+public static class BattleCsv
+{
+    public const string Header = "battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level";
+
+    public static string Row(BattleRecord b) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{b.Number},{b.LevelShown},{b.Mode},{b.Outcome},{b.GameSeconds:0.00},{b.CoinsAfter},{b.Heroes},{b.TopHeroLevel}");
+
+    /// <summary>The line printed as each battle ends.</summary>
+    public static string Report(BattleRecord b) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"battle {b.Number}: level {b.LevelShown} {b.Mode} {b.Outcome} in {b.GameSeconds:0.0} s; coins {b.CoinsAfter}, heroes {b.Heroes}, top hero level {b.TopHeroLevel}");
+}

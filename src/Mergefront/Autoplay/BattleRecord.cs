@@ -1,0 +1,24 @@
+namespace Mergefront.Autoplay;
+
+/// <summary>One battle the autoplayer fought and the board it left behind.</summary>
+/// <param name="LevelShown">The level as the player sees it (stored level + 1) when the battle was fought.</param>
+/// <param name="Mode">"normal", "bonus" or "pvp".</param>
+/// <param name="Won">Whether the heroes won.</param>
+/// <param name="GameSeconds">Game time from the start of the fight to its outcome.</param>
+/// <param name="RealSeconds">Wall-clock time those frames took to run.</param>
+/// <param name="CoinsAfter">The balance once the result was settled and the next scene stood.</param>
+/// <param name="Heroes">Heroes on the board at that point.</param>
+/// <param name="TopHeroLevel">The highest hero level on the board as shown (1 to 10), 0 with no hero.</param>
+public sealed record BattleRecord(
+    int Number,
+    int LevelShown,
+    string Mode,
+    bool Won,
+    double GameSeconds,
+    double RealSeconds,
+    long CoinsAfter,
+    int Heroes,
+    int TopHeroLevel)
+{
+    public string Outcome => Won ? "won" : "lost";
+}

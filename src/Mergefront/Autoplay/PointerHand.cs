@@ -1,0 +1,58 @@
+using System.Numerics;
+using Mergefront.Engine.Hosting;
+
+namespace Mergefront.Autoplay;
+
+/// <summary>
+/// The autoplayer's finger: every action is pointer input fed to the headless host, one frame
+/// at a time, as a player's touches would arrive.
+/// </summary>
+public sealed class PointerHand
+{
+    private const int DragSteps = 8;
+    private const int SettleFrames = 6;
+
+    private readonly HeadlessHost host;
+    private readonly Action frame;
+
+    /// <param name="frame">Runs one frame; the autoplayer counts and checks them there.</param>
+    public PointerHand(HeadlessHost host, Action frame)
+    {
+        this.host = host;
+        this.frame = frame;
+    }
+
+    /// <summary>Down for one frame and up again: a click on whatever button lies there.</summary>
+    public void Tap(Vector2 at)
+    {
+        host.Input.Press(at);
+        frame();
+        host.Input.Release();
+        frame();
+    }
+
+    /// <summary>
+    /// Picks up what lies under <paramref name="from"/>, moves in small steps, holds still until
+    /// the carried hero has settled over <paramref name="to"/>, and lets go; the frame after the
+    /// drop saves the board.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        host.Input.Press(from);
+        frame();
+        for (int i = 1; i <= DragSteps; i++)
+        {
+            host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)DragSteps));
+            frame();
+        }
+
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            frame();
+        }
+
+        host.Input.Release();
+        frame();
+        frame();
+    }
+}

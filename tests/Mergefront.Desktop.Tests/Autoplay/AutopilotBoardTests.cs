@@ -1,0 +1,114 @@
+using Mergefront.Autoplay;
+using Mergefront.Desktop;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Hosting;
+using Mergefront.Engine.Storage;
+using Mergefront.Game;
+using Mergefront.Game.board;
+using Mergefront.Game.state;
+
+namespace Mergefront.Desktop.Tests.Autoplay;
+
+/// <summary>The autoplayer's work between two fights, through the real pointer on a headless game.</summary>
+[Collection("Runtime")]
+public class AutopilotBoardTests
+{
+    [Fact]
+    public void With_coins_to_spare_it_fills_the_board_with_all_three_kinds_and_leaves_no_equal_pair()
+    {
+        // Magic level 0 is not unlocked yet: the first magic hero opens the pop-up, which must be closed.
+        var store = Store("2,0,near,0_1,0,near,0_0,2,far,3_4,2,far,3", coins: 10_000);
+        using var host = Host(store);
+        var pilot = new Autopilot(host);
+        var board = pilot.Start();
+
+        pilot.PrepareForFight(board);
+
+        var saved = BoardText.Parse(store.GetString(PrefKeys.ListContainerPlayer, ""));
+        var live = ScreenReader.Heroes(board);
+        Assert.Equal(Sorted(live.Select(Text)), Sorted(saved.Select(h => Text(new HeroOnBoard(h.indexColumn, h.indexRow, h.typePlayer, h.indexLevel)))));
+        Assert.True(live.Count == 15 || board.coinGame < 50, $"stopped with {live.Count} heroes and {board.coinGame} coins");
+        Assert.Null(MergePlanner.NextPair(live));
+        Assert.Equal(3, live.Select(h => h.Kind).Distinct().Count());
+        Assert.True(board.MainPanel!.ActiveInHierarchy, "a pop-up was left over the board");
+
+        // Every hero cost 50: the coins spent are what the heroes bought on the board add up to.
+        long bought = live.Sum(h => 1L << h.Level) - (2 + 16);
+        Assert.Equal(10_000 - 50 * bought, board.coinGame);
+    }
+
+    [Fact]
+    public void A_short_balance_buys_what_it_covers_and_never_presses_a_card_that_offers_a_video()
+    {
+        var store = Store("2,0,near,0", coins: 120);
+        using var host = Host(store);
+        var pilot = new Autopilot(host);
+        var board = pilot.Start();
+
+        pilot.PrepareForFight(board);
+
+        Assert.Equal(20, board.coinGame);
+        Assert.Equal(3, ScreenReader.Heroes(board).Count);
+        Assert.Equal(0, store.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault));
+    }
+
+    [Fact]
+    public void Told_never_to_buy_it_leaves_the_board_and_the_coins_as_they_were()
+    {
+        var store = Store("2,0,near,0_1,0,near,0", coins: 10_000);
+        using var host = Host(store);
+        var pilot = new Autopilot(host, neverBuy: true);
+        var board = pilot.Start();
+
+        pilot.PrepareForFight(board);
+
+        Assert.Equal(2, ScreenReader.Heroes(board).Count);
+        Assert.Equal(10_000, board.coinGame);
+    }
+
+    [Fact]
+    public void On_a_fresh_install_it_does_what_the_tutorial_points_at_and_stops_at_the_fight_hint()
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Host(store);
+        var pilot = new Autopilot(host);
+        var board = pilot.Start();
+
+        pilot.PrepareForFight(board);
+
+        Assert.Equal(
+            [new HeroOnBoard(1, 0, TYPE_PLAYER.ATK_FAR, 0), new HeroOnBoard(2, 2, TYPE_PLAYER.ATK_NEAR, 0)],
+            ScreenReader.Heroes(board).OrderBy(h => h.Row).ToList());
+        Assert.Equal(TutorialAsk.PressFight, ScreenReader.AskedByTutorial(board));
+        Assert.Equal(0, board.coinGame);
+    }
+
+    /// <summary>A save past the first-run tutorial, every price 50.</summary>
+    private static MemoryPreferenceStore Store(string board, long coins)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.FirstGame, 1);
+        store.SetInt(PrefKeys.Tutorial, 1);
+        store.SetString(PrefKeys.MCoin, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.SetString(PrefKeys.ListContainerPlayer, board);
+        store.SetString(PrefKeys.ListUnlockedPlayerNear, "0");
+        store.SetString(PrefKeys.ListUnlockedPlayerFar, "0,1,2,3");
+        store.SetString(PrefKeys.ListUnlockedPlayerPhep, "");
+        foreach (var key in new[] { PrefKeys.CurrentCoinBuyNear, PrefKeys.CurrentCoinBuyFar, PrefKeys.CurrentCoinBuyPhep })
+        {
+            store.SetFloat(key, 50f);
+        }
+
+        return store;
+    }
+
+    private static HeadlessHost Host(MemoryPreferenceStore store)
+    {
+        GameSetup.ResetProcessState();
+        return new HeadlessHost(new RuntimeOptions { Store = store, Seed = 3, ScreenWidth = GameWindow.Width, ScreenHeight = GameWindow.Height });
+    }
+
+    private static string Text(HeroOnBoard h) => $"{h.Column},{h.Row},{h.Kind},{h.Level}";
+
+    private static List<string> Sorted(IEnumerable<string> items) => items.Order(StringComparer.Ordinal).ToList();
+}

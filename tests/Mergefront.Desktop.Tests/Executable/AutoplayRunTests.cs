@@ -1,0 +1,37 @@
+using System.Globalization;
+using Mergefront.Desktop.Tests.Support;
+
+namespace Mergefront.Desktop.Tests.Executable;
+
+public class AutoplayRunTests
+{
+    [Fact]
+    public void From_a_fresh_install_the_autoplayer_wins_its_way_to_level_4_and_reports_every_battle()
+    {
+        using var dir = new TempDir();
+        var table = dir["battles.csv"];
+
+        var result = GameProcess.Run(["autoplay", "--data-dir", dir["data"], "--seed", "1", "--until-level", "4", "--max-battles", "10", "--csv", table], null, false, timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.StartsWith("autoplay: reached=4 battles=3 won=3 lost=0 ", lines[^1]);
+        Assert.Single(lines, l => l.StartsWith("autoplay:", StringComparison.Ordinal));
+
+        var rows = File.ReadAllLines(table);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level", rows[0]);
+        Assert.Equal(["1,1,normal,won", "2,2,normal,won", "3,3,normal,won"], rows.Skip(1).Select(r => string.Join(',', r.Split(',').Take(4))));
+        // Following the tutorial's hints at level 2 merges the two warriors (an archer bought out
+        // of turn would send it back to its dragging step and keep every pair apart).
+        Assert.True(int.Parse(rows[2].Split(',')[7], CultureInfo.InvariantCulture) >= 2, rows[2]);
+        foreach (var row in rows.Skip(1))
+        {
+            double seconds = double.Parse(row.Split(',')[4], CultureInfo.InvariantCulture);
+            Assert.InRange(seconds, 0.1, 300);
+        }
+
+        // The save stands where the summary says: a second look finds level index 3.
+        var level = GameProcess.Run("prefs", "get", "level", "--data-dir", dir["data"]);
+        Assert.Equal("level\tint\t3", level.Stdout.Trim());
+    }
+}
