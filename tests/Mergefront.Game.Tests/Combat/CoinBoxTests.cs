@@ -35,6 +35,20 @@ public sealed class CoinBoxTests
         Assert.Equal(100 + hits * (long)box.listCoinGift_PlayerByLevel[0], game.Board.coinGame);
     }
 
+    [Theory]
+    [InlineData("far")]
+    [InlineData("phep")]
+    public void An_army_of_shooters_alone_clears_a_coin_level(string kind)
+    {
+        // Shown level 4 is a coin level; boxes never strike back, so only the shots can end it.
+        using var game = Battle.Open($"2,0,{kind},3_1,0,{kind},3", level: 3, coins: 100);
+        Assert.All(game.Enemies, e => Assert.True(e.isBoxCoin));
+        game.Fight();
+
+        game.Until(() => game.Board.isWinGame, 60, "the shots wear every box down");
+        Assert.True(game.Board.coinGame > 100);
+    }
+
     [Fact]
     public void Something_of_the_enemy_side_touching_a_box_shows_nothing()
     {

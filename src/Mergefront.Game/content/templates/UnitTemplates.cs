@@ -89,7 +89,9 @@ public static class UnitTemplates
         unit.isBoxCoin = true;
         unit.isEnemy = true;
         go.AddComponent<BoxCoinControl>().GiftCoin_Txt = unit.GiftCoin_Txt;
-        SetTables(unit, UnitTables.BoxScale, UnitTables.BoxHp, UnitTables.BoxHp, UnitTables.NoDamage, UnitTables.NoDamage, UnitTables.BoxCoinGift);
+        // A box strikes nothing, but shots must wear it down as they do an enemy, or an army of
+        // shooters could never clear a coin level.
+        SetTables(unit, UnitTables.BoxScale, UnitTables.BoxHp, UnitTables.BoxHp, UnitTables.NoDamage, UnitTables.HeroDamageFar, UnitTables.BoxCoinGift);
         return go;
     });
 
