@@ -11,6 +11,9 @@ public sealed class GameObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
+    // Kept equal to activeSelf && parent's value: read every frame for every component.
+    private bool activeInHierarchy = true;
+
     public GameObject(string name = "GameObject")
     {
         Name = name;
@@ -37,7 +40,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -50,6 +53,8 @@ public sealed class GameObject
 
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
+        Runtime.HierarchyChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -167,9 +172,31 @@ public sealed class GameObject
     internal void MarkDestroyed()
     {
         IsAlive = false;
+        Runtime.HierarchyChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Runtime.HierarchyChanged();
+    }
+
+    /// <summary>Brings the cached hierarchy activity of this subtree up to date after its own or its parent's changed.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+        if (now == activeInHierarchy)
+        {
+            return; // the children depend on nothing else that changed
+        }
+
+        activeInHierarchy = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActiveInHierarchy();
+        }
+    }
 
     private static void Collect<T>(GameObject go, List<T> list, bool includeInactive)
         where T : class
@@ -218,6 +245,7 @@ public sealed class GameObject
 
         c.Bind(this);
         components.Add(c);
+        Runtime.HierarchyChanged();
         Runtime.Lifecycle.Added(c);
     }
 }

@@ -187,6 +187,7 @@ internal sealed class Lifecycle
         }
 
         c.destroyed = true;
+        runtime.HierarchyChanged();
         runtime.Routines.StopAll(c);
         live.Remove(c);
         pendingStart.Remove(c);

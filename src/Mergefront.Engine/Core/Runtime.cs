@@ -120,6 +120,15 @@ public sealed class Runtime : IDisposable
 
     internal List<Animator> Animators { get; } = [];
 
+    /// <summary>
+    /// Counts changes to what the scenes hold: objects made, destroyed, re-parented,
+    /// activated or deactivated, components added, removed, enabled or disabled. Caches of the
+    /// scene's structure compare it to know they are stale.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Loads the first scene before the first frame.</summary>
     public void Boot(string firstScene)
     {

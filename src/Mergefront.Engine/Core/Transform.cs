@@ -130,6 +130,8 @@ public sealed class Transform
         }
 
         Parent = newParent;
+        GameObject.RefreshActiveInHierarchy();
+        GameObject.Runtime.HierarchyChanged();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -181,5 +183,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.RefreshActiveInHierarchy();
+        GameObject.Runtime.HierarchyChanged();
     }
 }
