@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private string tag = "Untagged";
 
     // Kept equal to activeSelf && parent's value: read every frame for every component.
     private bool activeInHierarchy = true;
@@ -25,7 +26,15 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            Runtime.HierarchyChanged(); // the main camera is found by its tag
+        }
+    }
 
     public Transform Transform { get; }
 

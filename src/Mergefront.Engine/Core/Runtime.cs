@@ -125,7 +125,7 @@ public sealed class Runtime : IDisposable
     /// activated or deactivated, components added, removed, enabled or disabled. Caches of the
     /// scene's structure compare it to know they are stale.
     /// </summary>
-    internal int HierarchyVersion { get; private set; }
+    internal long HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
 

@@ -21,8 +21,11 @@ public sealed class UiSystem
     private CanvasPlan[] depthItems = new CanvasPlan[8];
     private Vector2[] sizes = new Vector2[64];
     private Matrix3x2[] toScreens = new Matrix3x2[64];
-    private int plannedVersion = -1;
+    private long plannedVersion = -1;
     private Scene? plannedScene;
+    private Camera? camera;
+    private long cameraVersion = -1;
+    private Scene? cameraScene;
     private Button? pressed;
 
     internal UiSystem(Runtime runtime)
@@ -92,7 +95,7 @@ public sealed class UiSystem
         });
 
         // Far world canvases first so nearer bars cover farther ones.
-        var cam = Camera.Main;
+        var cam = MainCamera();
         if (cam != null)
         {
             int worldCount = 0;
@@ -109,7 +112,9 @@ public sealed class UiSystem
 
             for (int i = 0; i < worldCount; i++)
             {
-                depthKeys[i] = cam.WorldToScreenPoint(canvases[i].Canvas.Transform.Position).Z;
+                // Nothing moves while the interface is laid out, so the point also places the canvas below.
+                canvases[i].ScreenPoint = cam.WorldToScreenPoint(canvases[i].Canvas.Transform.Position);
+                depthKeys[i] = canvases[i].ScreenPoint.Z;
                 depthItems[i] = canvases[i];
             }
 
@@ -123,7 +128,7 @@ public sealed class UiSystem
 
         foreach (var plan in canvases)
         {
-            if (TryRootMatrix(plan.Canvas, plan.OwnRect, cam, out var root, out var rootSize))
+            if (TryRootMatrix(plan, cam, out var root, out var rootSize))
             {
                 LayOut(plan, root, rootSize);
             }
@@ -277,6 +282,24 @@ public sealed class UiSystem
         }
     }
 
+    // The camera is found by walking the scenes; it changes only with their structure.
+    private Camera? MainCamera()
+    {
+        if (!Runtime.HasCurrent || Runtime.Current != runtime)
+        {
+            return Camera.Main;
+        }
+
+        if (runtime.HierarchyVersion != cameraVersion || runtime.Scenes.ActiveScene != cameraScene)
+        {
+            camera = Camera.Main;
+            cameraVersion = runtime.HierarchyVersion;
+            cameraScene = runtime.Scenes.ActiveScene;
+        }
+
+        return camera;
+    }
+
     // Last frame's element when nothing about it changed, so a still interface allocates nothing.
     private static UiElement ElementOf(GameObject go, RectTransform rt, Canvas canvas, Vector2 size, Matrix3x2 toScreen)
     {
@@ -294,8 +317,9 @@ public sealed class UiSystem
         where T : unmanaged =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
-    private bool TryRootMatrix(Canvas canvas, RectTransform? canvasRect, Camera? cam, out Matrix3x2 toScreen, out Vector2 size)
+    private bool TryRootMatrix(CanvasPlan plan, Camera? cam, out Matrix3x2 toScreen, out Vector2 size)
     {
+        var canvas = plan.Canvas;
         int w = runtime.ScreenWidth;
         int h = runtime.ScreenHeight;
         if (canvas.Mode == CanvasMode.Screen)
@@ -307,14 +331,14 @@ public sealed class UiSystem
             return true;
         }
 
-        size = canvasRect?.Size ?? new Vector2(canvas.ReferenceWidth, canvas.ReferenceHeight);
+        size = plan.OwnRect?.Size ?? new Vector2(canvas.ReferenceWidth, canvas.ReferenceHeight);
         toScreen = Matrix3x2.Identity;
         if (cam == null)
         {
             return false;
         }
 
-        var sp = cam.WorldToScreenPoint(canvas.Transform.Position);
+        var sp = plan.ScreenPoint;
         if (sp.Z <= cam.NearClip)
         {
             return false;
@@ -341,6 +365,9 @@ public sealed class UiSystem
         public RectTransform ElementRect { get; } = ownRect ?? new RectTransform();
 
         public List<LayoutNode> Nodes { get; } = [];
+
+        /// <summary>Where a world canvas stands on screen this frame.</summary>
+        public Vector3 ScreenPoint { get; set; }
     }
 
     /// <summary>An object below a canvas: its rectangle if it has one, its card layout if any, its parent's index.</summary>
