@@ -50,6 +50,7 @@ public sealed class Runtime : IDisposable
     private bool quitRequested;
     private int heldCommits;
     private bool starvationLogged;
+    private long transformStamp;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -128,6 +129,9 @@ public sealed class Runtime : IDisposable
     internal long HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>A number no world matrix of this runtime has had yet.</summary>
+    internal long NextTransformStamp() => ++transformStamp;
 
     /// <summary>Loads the first scene before the first frame.</summary>
     public void Boot(string firstScene)
