@@ -17,6 +17,7 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private AnimatorState? state;
     private Transform?[] targets = [];
+    private List<AnimatorTransition>? fromCurrent;
     private double elapsed;
     private bool entered;
 
@@ -112,8 +113,11 @@ public sealed class Animator : Component
 
     private void TryTransition(AnimatorState current)
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Indexed loops: these run for every unit every frame and must not allocate.
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.To != current || t.CanRestart) && Passes(t))
             {
                 Take(t);
@@ -121,7 +125,7 @@ public sealed class Animator : Component
             }
         }
 
-        foreach (var t in controller.TransitionsFrom(current))
+        foreach (var t in fromCurrent!)
         {
             if (Passes(t))
             {
@@ -138,8 +142,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             bool ok = c.Kind switch
             {
                 ConditionKind.BoolTrue => GetBool(c.Parameter),
@@ -171,6 +177,7 @@ public sealed class Animator : Component
     private void Enter(AnimatorState s)
     {
         state = s;
+        fromCurrent = controller!.TransitionsFrom(s);
         elapsed = 0;
         entered = false;
 
@@ -229,8 +236,9 @@ public sealed class Animator : Component
 
     private bool FireRange(IReadOnlyList<AnimationEvent> events, double from, double to, double loopStart, bool includeStart)
     {
-        foreach (var e in events)
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             double at = loopStart + e.Time;
             bool crossed = (at > from || (includeStart && at >= from)) && at <= to;
             if (!crossed)

@@ -51,9 +51,10 @@ public sealed class AnimatorController
         return t;
     }
 
-    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
+    internal List<AnimatorTransition> AnyStateTransitions => anyState;
 
-    internal IReadOnlyList<AnimatorTransition> TransitionsFrom(AnimatorState s) => fromState[s];
+    /// <summary>The live list: transitions added later are seen by animators already in the state.</summary>
+    internal List<AnimatorTransition> TransitionsFrom(AnimatorState s) => fromState[s];
 
     /// <summary>True the first time an event name is found without a receiver on any of this controller's units.</summary>
     internal bool FirstMissingReceiver(string eventName) => reportedMissing.Add(eventName);

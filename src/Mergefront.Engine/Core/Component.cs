@@ -44,6 +44,7 @@ public abstract class Component
             }
 
             enabled = value;
+            GameObject.Runtime.HierarchyChanged();
             if (value)
             {
                 GameObject.Runtime.Lifecycle.Activate(this);

@@ -10,6 +10,10 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private string tag = "Untagged";
+
+    // Kept equal to activeSelf && parent's value: read every frame for every component.
+    private bool activeInHierarchy = true;
 
     public GameObject(string name = "GameObject")
     {
@@ -22,7 +26,15 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            Runtime.HierarchyChanged(); // the main camera is found by its tag
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -37,7 +49,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -50,6 +62,8 @@ public sealed class GameObject
 
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
+        Runtime.HierarchyChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -167,9 +181,31 @@ public sealed class GameObject
     internal void MarkDestroyed()
     {
         IsAlive = false;
+        Runtime.HierarchyChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Runtime.HierarchyChanged();
+    }
+
+    /// <summary>Brings the cached hierarchy activity of this subtree up to date after its own or its parent's changed.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+        if (now == activeInHierarchy)
+        {
+            return; // the children depend on nothing else that changed
+        }
+
+        activeInHierarchy = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActiveInHierarchy();
+        }
+    }
 
     private static void Collect<T>(GameObject go, List<T> list, bool includeInactive)
         where T : class
@@ -218,6 +254,7 @@ public sealed class GameObject
 
         c.Bind(this);
         components.Add(c);
+        Runtime.HierarchyChanged();
         Runtime.Lifecycle.Added(c);
     }
 }

@@ -10,6 +10,11 @@ internal sealed class Lifecycle
 
     private readonly Runtime runtime;
     private readonly List<Component> live = [];
+
+    // The live components whose class has an Update (or a LateUpdate), in the order of live:
+    // most components have neither, and the frame need not visit them.
+    private readonly List<Component> updating = [];
+    private readonly List<Component> lateUpdating = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> batchQueue = [];
     private Component[] snapshot = new Component[64];
@@ -73,6 +78,7 @@ internal sealed class Lifecycle
         {
             c.awoken = true;
             live.Add(c);
+            Track(c);
             c.Awake();
             if (c.destroyed || !c.GameObject.ActiveInHierarchy)
             {
@@ -131,13 +137,14 @@ internal sealed class Lifecycle
 
     public void RunUpdates(bool late)
     {
-        int n = live.Count;
+        var hooked = late ? lateUpdating : updating;
+        int n = hooked.Count;
         if (snapshot.Length < n)
         {
             snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
         }
 
-        live.CopyTo(snapshot);
+        hooked.CopyTo(snapshot);
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];
@@ -147,17 +154,13 @@ internal sealed class Lifecycle
                 continue;
             }
 
-            var o = overrides.GetOrAdd(c.GetType(), Inspect);
-            if (late ? o.Late : o.Update)
+            if (late)
             {
-                if (late)
-                {
-                    c.LateUpdate();
-                }
-                else
-                {
-                    c.Update();
-                }
+                c.LateUpdate();
+            }
+            else
+            {
+                c.Update();
             }
         }
     }
@@ -187,10 +190,38 @@ internal sealed class Lifecycle
         }
 
         c.destroyed = true;
+        runtime.HierarchyChanged();
         runtime.Routines.StopAll(c);
-        live.Remove(c);
+        if (live.Remove(c))
+        {
+            var (update, lateUpdate) = overrides.GetOrAdd(c.GetType(), Inspect);
+            if (update)
+            {
+                updating.Remove(c);
+            }
+
+            if (lateUpdate)
+            {
+                lateUpdating.Remove(c);
+            }
+        }
+
         pendingStart.Remove(c);
         batchQueue.Remove(c);
+    }
+
+    private void Track(Component c)
+    {
+        var (update, lateUpdate) = overrides.GetOrAdd(c.GetType(), Inspect);
+        if (update)
+        {
+            updating.Add(c);
+        }
+
+        if (lateUpdate)
+        {
+            lateUpdating.Add(c);
+        }
     }
 
     private static (bool, bool) Inspect(Type t)

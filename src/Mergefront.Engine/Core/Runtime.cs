@@ -50,6 +50,7 @@ public sealed class Runtime : IDisposable
     private bool quitRequested;
     private int heldCommits;
     private bool starvationLogged;
+    private long transformStamp;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -119,6 +120,18 @@ public sealed class Runtime : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal List<Animator> Animators { get; } = [];
+
+    /// <summary>
+    /// Counts changes to what the scenes hold: objects made, destroyed, re-parented,
+    /// activated or deactivated, components added, removed, enabled or disabled. Caches of the
+    /// scene's structure compare it to know they are stale.
+    /// </summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>A number no world matrix of this runtime has had yet.</summary>
+    internal long NextTransformStamp() => ++transformStamp;
 
     /// <summary>Loads the first scene before the first frame.</summary>
     public void Boot(string firstScene)

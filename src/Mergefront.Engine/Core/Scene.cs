@@ -4,10 +4,12 @@ namespace Mergefront.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> roots = [];
+    private readonly Runtime? runtime;
 
-    internal Scene(string name)
+    internal Scene(string name, Runtime? runtime = null)
     {
         Name = name;
+        this.runtime = runtime;
     }
 
     public string Name { get; }
@@ -33,10 +35,17 @@ public sealed class Scene
         if (!roots.Contains(go))
         {
             roots.Add(go);
+            runtime?.HierarchyChanged();
         }
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (roots.Remove(go))
+        {
+            runtime?.HierarchyChanged();
+        }
+    }
 
     private static GameObject? FindIn(GameObject go, string name)
     {

@@ -13,8 +13,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         this.runtime = runtime;
-        ActiveScene = new Scene("(empty)");
-        Survivors = new Scene("(survivors)");
+        ActiveScene = new Scene("(empty)", runtime);
+        Survivors = new Scene("(survivors)", runtime);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -75,7 +75,8 @@ public sealed class SceneManager
             }
         }
 
-        ActiveScene = new Scene(name);
+        ActiveScene = new Scene(name, runtime);
+        runtime.HierarchyChanged();
         runtime.Lifecycle.BeginBatch();
         try
         {

@@ -13,6 +13,16 @@ public sealed class Transform
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
 
+    // The matrices are kept between reads: physics, cameras and units read world positions of
+    // deep rigs many times a frame. The world matrix is current while the local one is and the
+    // parent's is still the one it was made from (each made world matrix gets a fresh stamp).
+    private Matrix4x4 localMatrix;
+    private Matrix4x4 worldMatrix;
+    private bool localValid;
+    private bool worldValid;
+    private long worldStamp;
+    private long parentStampUsed;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -31,19 +41,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPositionValue;
-        set => localPositionValue = value;
+        set
+        {
+            localPositionValue = value;
+            localValid = false;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotationValue;
-        set => localRotationValue = Quaternion.Normalize(value);
+        set
+        {
+            localRotationValue = Quaternion.Normalize(value);
+            localValid = false;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScaleValue;
-        set => localScaleValue = value;
+        set
+        {
+            localScaleValue = value;
+            localValid = false;
+        }
     }
 
     /// <summary>Local Rotation as Euler angles in degrees (applied z, then x, then y).</summary>
@@ -91,11 +113,30 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (!localValid)
+            {
+                localMatrix = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+                localValid = true;
+                worldValid = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     /// <summary>Row-vector matrix: <c>Vector3.Transform(local, LocalToWorld)</c> gives world.</summary>
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            UpdateWorldMatrix();
+            return worldMatrix;
+        }
+    }
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
@@ -130,6 +171,9 @@ public sealed class Transform
         }
 
         Parent = newParent;
+        worldValid = false;
+        GameObject.RefreshActiveInHierarchy();
+        GameObject.Runtime.HierarchyChanged();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -177,9 +221,37 @@ public sealed class Transform
         return Vector3.Transform(world, inv);
     }
 
+    private void UpdateWorldMatrix()
+    {
+        var local = LocalMatrix;
+        if (Parent == null)
+        {
+            if (!worldValid)
+            {
+                worldMatrix = local;
+                worldStamp = GameObject.Runtime.NextTransformStamp();
+                worldValid = true;
+            }
+
+            return;
+        }
+
+        Parent.UpdateWorldMatrix();
+        if (!worldValid || parentStampUsed != Parent.worldStamp)
+        {
+            worldMatrix = local * Parent.worldMatrix;
+            parentStampUsed = Parent.worldStamp;
+            worldStamp = GameObject.Runtime.NextTransformStamp();
+            worldValid = true;
+        }
+    }
+
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);
         Parent = null;
+        worldValid = false;
+        GameObject.RefreshActiveInHierarchy();
+        GameObject.Runtime.HierarchyChanged();
     }
 }

@@ -26,6 +26,9 @@ public sealed class RectTransform : Component
     /// <summary>Clockwise, in degrees, about the pivot.</summary>
     public float Rotation { get; set; }
 
+    /// <summary>The element this rectangle was last laid out as, handed out again while it still holds.</summary>
+    internal UiElement? LaidOut { get; set; }
+
     public RectTransform Anchor(float x, float y)
     {
         AnchorMin = AnchorMax = new Vector2(x, y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Input;
 using Mergefront.Engine.Rendering;
@@ -14,8 +15,17 @@ public sealed class UiSystem
 {
     private readonly Runtime runtime;
     private readonly List<UiElement> elements = [];
-    private readonly List<Canvas> canvases = [];
-    private readonly List<float> depths = [];
+    private readonly List<CanvasPlan> plans = [];
+    private readonly List<CanvasPlan> canvases = [];
+    private float[] depthKeys = new float[8];
+    private CanvasPlan[] depthItems = new CanvasPlan[8];
+    private Vector2[] sizes = new Vector2[64];
+    private Matrix3x2[] toScreens = new Matrix3x2[64];
+    private long plannedVersion = -1;
+    private Scene? plannedScene;
+    private Camera? camera;
+    private long cameraVersion = -1;
+    private Scene? cameraScene;
     private Button? pressed;
 
     internal UiSystem(Runtime runtime)
@@ -70,52 +80,57 @@ public sealed class UiSystem
 
     public void Layout()
     {
+        if (runtime.HierarchyVersion != plannedVersion || runtime.Scenes.ActiveScene != plannedScene)
+        {
+            Plan();
+        }
+
         elements.Clear();
         canvases.Clear();
-        Collect(runtime.Scenes.ActiveScene, canvases);
-        Collect(runtime.Scenes.Survivors, canvases);
-        canvases.Sort((a, b) =>
+        canvases.AddRange(plans);
+        canvases.Sort(static (a, b) =>
         {
-            int m = (a.Mode == CanvasMode.World ? 0 : 1).CompareTo(b.Mode == CanvasMode.World ? 0 : 1);
-            return m != 0 ? m : a.SortOrder.CompareTo(b.SortOrder);
+            int m = (a.Canvas.Mode == CanvasMode.World ? 0 : 1).CompareTo(b.Canvas.Mode == CanvasMode.World ? 0 : 1);
+            return m != 0 ? m : a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
         });
 
         // Far world canvases first so nearer bars cover farther ones.
-        var cam = Camera.Main;
+        var cam = MainCamera();
         if (cam != null)
         {
             int worldCount = 0;
-            while (worldCount < canvases.Count && canvases[worldCount].Mode == CanvasMode.World)
+            while (worldCount < canvases.Count && canvases[worldCount].Canvas.Mode == CanvasMode.World)
             {
                 worldCount++;
             }
 
-            depths.Clear();
-            for (int i = 0; i < worldCount; i++)
+            if (depthKeys.Length < worldCount)
             {
-                depths.Add(cam.WorldToScreenPoint(canvases[i].Transform.Position).Z);
+                depthKeys = new float[worldCount * 2];
+                depthItems = new CanvasPlan[worldCount * 2];
             }
 
-            var keys = depths.ToArray();
-            var items = canvases.GetRange(0, worldCount).ToArray();
-            Array.Sort(keys, items);
             for (int i = 0; i < worldCount; i++)
             {
-                canvases[i] = items[worldCount - 1 - i];
+                // Nothing moves while the interface is laid out, so the point also places the canvas below.
+                canvases[i].ScreenPoint = cam.WorldToScreenPoint(canvases[i].Canvas.Transform.Position);
+                depthKeys[i] = canvases[i].ScreenPoint.Z;
+                depthItems[i] = canvases[i];
+            }
+
+            Array.Sort(depthKeys, depthItems, 0, worldCount);
+            for (int i = 0; i < worldCount; i++)
+            {
+                canvases[i] = depthItems[worldCount - 1 - i];
+                depthItems[worldCount - 1 - i] = null!;
             }
         }
 
-        foreach (var canvas in canvases)
+        foreach (var plan in canvases)
         {
-            if (!TryRootMatrix(canvas, cam, out var root, out var rootSize))
+            if (TryRootMatrix(plan, cam, out var root, out var rootSize))
             {
-                continue;
-            }
-
-            elements.Add(new UiElement(canvas.GameObject, canvas.GetComponent<RectTransform>() ?? new RectTransform(), canvas, rootSize, root));
-            foreach (var child in canvas.Transform.Children)
-            {
-                LayoutTree(child.GameObject, canvas, rootSize, root);
+                LayOut(plan, root, rootSize);
             }
         }
     }
@@ -150,15 +165,30 @@ public sealed class UiSystem
         }
     }
 
-    private static void Collect(Scene scene, List<Canvas> into)
+    /// <summary>
+    /// Walks the scenes for the canvases and, below each, the elements to lay out, in draw
+    /// order. Only a change to the scenes' structure alters what is found, so the walk is kept
+    /// until one happens; the rectangles are still worked out every frame.
+    /// </summary>
+    private void Plan()
     {
-        foreach (var root in scene.Roots)
+        plannedVersion = runtime.HierarchyVersion;
+        plannedScene = runtime.Scenes.ActiveScene;
+        plans.Clear();
+        Collect(runtime.Scenes.ActiveScene);
+        Collect(runtime.Scenes.Survivors);
+    }
+
+    private void Collect(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            CollectCanvases(root, into);
+            CollectCanvases(roots[i]);
         }
     }
 
-    private static void CollectCanvases(GameObject go, List<Canvas> into)
+    private void CollectCanvases(GameObject go)
     {
         if (!go.ActiveInHierarchy)
         {
@@ -168,18 +198,128 @@ public sealed class UiSystem
         var c = go.GetComponent<Canvas>();
         if (c != null && c.IsActiveAndEnabled)
         {
-            into.Add(c);
+            var plan = new CanvasPlan(c, c.GetComponent<RectTransform>());
+            var children = c.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                PlanTree(plan, children[i].GameObject, -1);
+            }
+
+            plans.Add(plan);
             return; // a canvas owns its whole subtree
         }
 
-        foreach (var child in go.Transform.Children)
+        var below = go.Transform.Children;
+        for (int i = 0; i < below.Count; i++)
         {
-            CollectCanvases(child.GameObject, into);
+            CollectCanvases(below[i].GameObject);
         }
     }
 
-    private bool TryRootMatrix(Canvas canvas, Camera? cam, out Matrix3x2 toScreen, out Vector2 size)
+    private static void PlanTree(CanvasPlan plan, GameObject go, int parent)
     {
+        if (!go.ActiveSelf || !go.IsAlive)
+        {
+            return;
+        }
+
+        int index = plan.Nodes.Count;
+        plan.Nodes.Add(new LayoutNode
+        {
+            GameObject = go,
+            Rect = go.GetComponent<RectTransform>(),
+            Cards = go.GetComponent<CardContainer>(),
+            Parent = parent,
+        });
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            PlanTree(plan, children[i].GameObject, index);
+        }
+    }
+
+    private void LayOut(CanvasPlan plan, Matrix3x2 root, Vector2 rootSize)
+    {
+        elements.Add(ElementOf(plan.Canvas.GameObject, plan.ElementRect, plan.Canvas, rootSize, root));
+
+        var nodes = CollectionsMarshal.AsSpan(plan.Nodes);
+        if (sizes.Length < nodes.Length)
+        {
+            sizes = new Vector2[nodes.Length * 2];
+            toScreens = new Matrix3x2[nodes.Length * 2];
+        }
+
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            ref var node = ref nodes[i];
+            var parentSize = node.Parent < 0 ? rootSize : sizes[node.Parent];
+            var parentToScreen = node.Parent < 0 ? root : toScreens[node.Parent];
+            var rt = node.Rect;
+            if (rt == null)
+            {
+                sizes[i] = parentSize;
+                toScreens[i] = parentToScreen;
+            }
+            else
+            {
+                var aMin = rt.AnchorMin * parentSize;
+                var aMax = rt.AnchorMax * parentSize;
+                var size = aMax - aMin + rt.Size;
+                size = Vector2.Max(size, Vector2.Zero);
+                var anchorRef = aMin + (aMax - aMin) * rt.Pivot;
+                var pivotInParent = anchorRef + rt.Position;
+                var local = Matrix3x2.CreateTranslation(-rt.Pivot * size)
+                    * Matrix3x2.CreateScale(rt.Scale)
+                    * Matrix3x2.CreateRotation(rt.Rotation * MathUtil.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(pivotInParent);
+                var toScreen = local * parentToScreen;
+                sizes[i] = size;
+                toScreens[i] = toScreen;
+                elements.Add(ElementOf(node.GameObject, rt, plan.Canvas, size, toScreen));
+            }
+
+            node.Cards?.Arrange();
+        }
+    }
+
+    // The camera is found by walking the scenes; it changes only with their structure.
+    private Camera? MainCamera()
+    {
+        if (!Runtime.HasCurrent || Runtime.Current != runtime)
+        {
+            return Camera.Main;
+        }
+
+        if (runtime.HierarchyVersion != cameraVersion || runtime.Scenes.ActiveScene != cameraScene)
+        {
+            camera = Camera.Main;
+            cameraVersion = runtime.HierarchyVersion;
+            cameraScene = runtime.Scenes.ActiveScene;
+        }
+
+        return camera;
+    }
+
+    // Last frame's element when nothing about it changed, so a still interface allocates nothing.
+    private static UiElement ElementOf(GameObject go, RectTransform rt, Canvas canvas, Vector2 size, Matrix3x2 toScreen)
+    {
+        var last = rt.LaidOut;
+        if (last != null && last.GameObject == go && last.Canvas == canvas && SameBits(last.Size, size) && SameBits(last.ToScreen, toScreen))
+        {
+            return last;
+        }
+
+        rt.LaidOut = new UiElement(go, rt, canvas, size, toScreen);
+        return rt.LaidOut;
+    }
+
+    private static bool SameBits<T>(T a, T b)
+        where T : unmanaged =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+
+    private bool TryRootMatrix(CanvasPlan plan, Camera? cam, out Matrix3x2 toScreen, out Vector2 size)
+    {
+        var canvas = plan.Canvas;
         int w = runtime.ScreenWidth;
         int h = runtime.ScreenHeight;
         if (canvas.Mode == CanvasMode.Screen)
@@ -191,15 +331,14 @@ public sealed class UiSystem
             return true;
         }
 
-        var rt = canvas.GetComponent<RectTransform>();
-        size = rt?.Size ?? new Vector2(canvas.ReferenceWidth, canvas.ReferenceHeight);
+        size = plan.OwnRect?.Size ?? new Vector2(canvas.ReferenceWidth, canvas.ReferenceHeight);
         toScreen = Matrix3x2.Identity;
         if (cam == null)
         {
             return false;
         }
 
-        var sp = cam.WorldToScreenPoint(canvas.Transform.Position);
+        var sp = plan.ScreenPoint;
         if (sp.Z <= cam.NearClip)
         {
             return false;
@@ -211,43 +350,32 @@ public sealed class UiSystem
         float scale = pixelsPerWorldUnit / canvas.PixelsPerUnit * MathF.Abs(ls.Y);
         toScreen = Matrix3x2.CreateTranslation(-size * 0.5f) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(new Vector2(sp.X, sp.Y));
         return true;
+
     }
 
-    private void LayoutTree(GameObject go, Canvas canvas, Vector2 parentSize, Matrix3x2 parentToScreen)
+    /// <summary>One canvas and the elements below it, in layout order.</summary>
+    private sealed class CanvasPlan(Canvas canvas, RectTransform? ownRect)
     {
-        if (!go.ActiveSelf || !go.IsAlive)
-        {
-            return;
-        }
+        public Canvas Canvas { get; } = canvas;
 
-        var rt = go.GetComponent<RectTransform>();
-        Vector2 size;
-        Matrix3x2 toScreen;
-        if (rt == null)
-        {
-            size = parentSize;
-            toScreen = parentToScreen;
-        }
-        else
-        {
-            var aMin = rt.AnchorMin * parentSize;
-            var aMax = rt.AnchorMax * parentSize;
-            size = aMax - aMin + rt.Size;
-            size = Vector2.Max(size, Vector2.Zero);
-            var anchorRef = aMin + (aMax - aMin) * rt.Pivot;
-            var pivotInParent = anchorRef + rt.Position;
-            var local = Matrix3x2.CreateTranslation(-rt.Pivot * size)
-                * Matrix3x2.CreateScale(rt.Scale)
-                * Matrix3x2.CreateRotation(rt.Rotation * MathUtil.Deg2Rad)
-                * Matrix3x2.CreateTranslation(pivotInParent);
-            toScreen = local * parentToScreen;
-            elements.Add(new UiElement(go, rt, canvas, size, toScreen));
-        }
+        /// <summary>The canvas's own rectangle; null when it has none.</summary>
+        public RectTransform? OwnRect { get; } = ownRect;
 
-        go.GetComponent<CardContainer>()?.Arrange();
-        foreach (var child in go.Transform.Children)
-        {
-            LayoutTree(child.GameObject, canvas, size, toScreen);
-        }
+        /// <summary>The rectangle its element reports: its own, or a default stand-in.</summary>
+        public RectTransform ElementRect { get; } = ownRect ?? new RectTransform();
+
+        public List<LayoutNode> Nodes { get; } = [];
+
+        /// <summary>Where a world canvas stands on screen this frame.</summary>
+        public Vector3 ScreenPoint { get; set; }
+    }
+
+    /// <summary>An object below a canvas: its rectangle if it has one, its card layout if any, its parent's index.</summary>
+    private struct LayoutNode
+    {
+        public GameObject GameObject;
+        public RectTransform? Rect;
+        public CardContainer? Cards;
+        public int Parent;
     }
 }

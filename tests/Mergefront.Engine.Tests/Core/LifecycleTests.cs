@@ -1,5 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Tests.Support;
+using Mergefront.Engine.Timing;
 
 namespace Mergefront.Engine.Tests.Core;
 
@@ -25,6 +26,31 @@ public sealed class LifecycleTests
         Assert.Equal(["late.Awake@1", "late.OnEnable@1", "late.Start@2", "late.Update@2", "late.LateUpdate@2"], log.Take(5).ToList());
         Assert.Equal(1, log.Count(e => e.StartsWith("late.Start", StringComparison.Ordinal)));
         Assert.Equal(2, log.Count(e => e.StartsWith("late.Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Updates_and_late_updates_run_in_waking_order_whatever_hooks_the_classes_have()
+    {
+        using var host = Hosts.WithScene();
+        var log = new List<string>();
+        var first = new GameObject("first").AddComponent(new HookRecorder { Label = "first", Log = log });
+        new GameObject("plain").AddComponent<PlainComponent>();
+        var gone = new GameObject("gone").AddComponent(new HookRecorder { Label = "gone", Log = log });
+        new GameObject("late only").AddComponent(new LateOnly { Log = log });
+        new GameObject("third").AddComponent(new HookRecorder { Label = "third", Log = log });
+        host.RunFrames(1);
+        Objects.Destroy(gone.GameObject);
+        host.RunFrames(1);
+        first.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        new GameObject("fourth").AddComponent(new HookRecorder { Label = "fourth", Log = log });
+        log.Clear();
+
+        host.RunFrames(2);
+
+        var frame = HookRecorder.Hooks(log.Where(e => e.EndsWith("@4", StringComparison.Ordinal)));
+        Assert.Equal(["first.Update", "third.Update", "fourth.Update", "first.LateUpdate", "lateOnly.LateUpdate", "third.LateUpdate", "fourth.LateUpdate"], frame);
+        Assert.Equal(2, log.Count(e => e.StartsWith("fourth.Update@", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -120,5 +146,16 @@ public sealed class LifecycleTests
 
         Assert.Empty(c.Log);
         Assert.False(Objects.Exists(c));
+    }
+
+    private sealed class PlainComponent : Component
+    {
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Log { get; init; } = [];
+
+        protected internal override void LateUpdate() => Log.Add($"lateOnly.LateUpdate@{GameTime.FrameCount}");
     }
 }
