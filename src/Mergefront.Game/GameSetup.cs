@@ -20,6 +20,7 @@ public static class GameSetup
         runtime.Scenes.Register(FirstScene, SplashScene.Build);
         runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         runtime.Resources.Register(combat.PlayerController.FreezeEffectPath, content.templates.FreezeEffect.Template);
+        runtime.Resources.Register(skills.EffectExplosionControl.Path, content.templates.SkillTemplates.Explosion);
     }
 
     /// <summary>

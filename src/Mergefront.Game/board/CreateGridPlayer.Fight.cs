@@ -98,7 +98,20 @@ public sealed partial class CreateGridPlayer
         UseSkill(SkillSlot.DongBang, RewardSkillDongBang_VideoAds);
     }
 
-    /// <summary>Starts the robot skill. Summoning the robot itself is still to come.</summary>
+    /// <summary>Where the robot hovers: behind the board, in line with the enemies' rear slot.</summary>
+    public const float RobotHeight = 1.6f;
+
+    public const float RobotDepth = -1.2f;
+
+    /// <summary>The enemy slot whose x the robot takes.</summary>
+    public const int RobotSlot = 10;
+
+    /// <summary>Seconds the robot's and the plane's arrival glows stay.</summary>
+    public const float RobotGlowSeconds = 0.5f;
+
+    public const float PlaneGlowSeconds = 1f;
+
+    /// <summary>Summons the robot behind the board; the robot hands the button back when it goes.</summary>
     public void RewardSkillRobot_VideoAds()
     {
         Sound?.RobotAudioBtn();
@@ -106,9 +119,15 @@ public sealed partial class CreateGridPlayer
         {
             BtnSkillRobot.Interactable = false;
         }
+
+        float x = RobotSlot < listPosShowEnemy.Length && listPosShowEnemy[RobotSlot] != null ? listPosShowEnemy[RobotSlot].Transform.Position.X : 0f;
+        var at = new Vector3(x, RobotHeight, RobotDepth);
+        effXuatHienRobot = EffectXuatHienRobot?.Instantiate(at, Quaternion.Identity);
+        Summon(Robot, at);
+        Objects.Destroy(effXuatHienRobot, RobotGlowSeconds);
     }
 
-    /// <summary>Starts the fighter-plane skill. Sending the plane itself is still to come.</summary>
+    /// <summary>Sends the plane from its start point; the plane hands the button back when it leaves.</summary>
     public void RewardSkillMayBay_VideoAds()
     {
         Sound?.MayBayAudioBtn();
@@ -116,6 +135,11 @@ public sealed partial class CreateGridPlayer
         {
             BtnSkillMayBay.Interactable = false;
         }
+
+        var at = PosStartPlane?.Position ?? Vector3.Zero;
+        effXuatHienMayBay = EffectXuatHienMayBay?.Instantiate(at, Quaternion.Identity);
+        Summon(ObjectMayBay, at);
+        Objects.Destroy(effXuatHienMayBay, PlaneGlowSeconds);
     }
 
     /// <summary>Freezes every enemy for <see cref="timerDongBangMax"/> seconds; a second grant starts the time again.</summary>
@@ -194,6 +218,19 @@ public sealed partial class CreateGridPlayer
             var animator = u.GetComponent<PlayerController>()?.animator ?? u.GetComponent<Animator>();
             animator?.SetTrigger("TriggerWin");
         }
+    }
+
+    /// <summary>Puts a skill's actor under the unit container, turned as its template is.</summary>
+    private void Summon(Template? template, Vector3 at)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        var actor = template.Instantiate();
+        actor.Transform.Position = at;
+        actor.Transform.SetParent(ParentListPlayer, true);
     }
 
     private void ShowRobotTutorial(bool show)

@@ -60,8 +60,12 @@ public static class GamePlayScene
             return slot;
         }).ToArray();
 
-        var planeEnd = new GameObject("PosEndPlane");
+        var planeEnd = new GameObject(MayBayControl.ExitName);
         planeEnd.Transform.Position = new Vector3(0, 1.6f, 4.2f);
+
+        // The plane comes in low from behind the board and heads for the enemies.
+        var planeStart = new GameObject("PosStartPlane");
+        planeStart.Transform.Position = new Vector3(-0.9f, MayBayControl.PatrolHeight, -0.3f);
 
         var environments = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(i => BuildEnvironment(i, sun, ambient)).ToArray();
         BuildSoundManager();
@@ -78,6 +82,11 @@ public static class GamePlayScene
         board.listBoss = Enumerable.Range(0, BossLooks.Count).Select(UnitTemplates.Boss).ToArray();
         board.ObjectBoxCoinFarm = UnitTemplates.CoinBox();
         board.listMap3DMoiTruong = environments;
+        board.Robot = SkillTemplates.Robot;
+        board.EffectXuatHienRobot = SkillTemplates.ArrivalGlow;
+        board.ObjectMayBay = SkillTemplates.Plane;
+        board.EffectXuatHienMayBay = SkillTemplates.ArrivalGlow;
+        board.PosStartPlane = planeStart.Transform;
         board.listBuyPlayerIAP = [HeroOffer(TYPE_PLAYER.ATK_NEAR, -0.66f), HeroOffer(TYPE_PLAYER.ATK_FAR, 0.66f)];
 
         BuildEnemyHalf(board.numberColumn, board.numberRow);
@@ -103,6 +112,13 @@ public static class GamePlayScene
                 var renderer = tile.AddComponent<MeshRenderer>();
                 renderer.Model = CellModels.Tile;
                 renderer.Material = CellModels.EnemyGround;
+
+                // Bombs burst where they reach this ground; the box reaches down so none falls through unseen.
+                tile.Tag = Tags.MeshGrid;
+                var ground = tile.AddComponent<BoxCollider>();
+                ground.IsTrigger = true;
+                ground.Size = new Vector3(0.2f, 0.12f, 0.4f);
+                ground.Center = new Vector3(0, -0.06f, 0);
             }
         }
     }

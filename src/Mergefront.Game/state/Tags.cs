@@ -7,4 +7,7 @@ public static class Tags
     public const string Enemy = "Enemy";
     public const string Grid = "Grid";
     public const string IAP = "IAP";
+
+    /// <summary>The enemy half's ground, where falling plane bullets burst.</summary>
+    public const string MeshGrid = "MeshGrid";
 }
