@@ -98,10 +98,13 @@ public sealed partial class CreateGridPlayer
         UseSkill(SkillSlot.DongBang, RewardSkillDongBang_VideoAds);
     }
 
-    /// <summary>Where the robot hovers: behind the board, in line with the enemies' rear slot.</summary>
-    public const float RobotHeight = 1.6f;
+    /// <summary>
+    /// Where the robot stands: just behind the board, in line with the enemies' rear slot, low
+    /// enough that this camera shows it above the skill buttons rather than behind them.
+    /// </summary>
+    public const float RobotHeight = 1.0f;
 
-    public const float RobotDepth = -1.2f;
+    public const float RobotDepth = -0.45f;
 
     /// <summary>The enemy slot whose x the robot takes.</summary>
     public const int RobotSlot = 10;

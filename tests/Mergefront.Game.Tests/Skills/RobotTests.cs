@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
+using Mergefront.Game.board;
 using Mergefront.Game.content.templates;
 using Mergefront.Game.Tests.Combat;
 using Mergefront.Game.Tests.Fight;
@@ -20,14 +21,14 @@ public sealed class RobotTests
             e.indexLevel = 5;
         }
 
-        var nearest = game.Enemies.MinBy(e => Vector3.Distance(e.Transform.Position, new Vector3(0, 1.6f, -1.2f)))!;
+        var nearest = game.Enemies.MinBy(e => Vector3.Distance(e.Transform.Position, new Vector3(0, CreateGridPlayer.RobotHeight, CreateGridPlayer.RobotDepth)))!;
         var button = game.Board.BtnSkillRobot!;
         int before = SkillField.Gunshots;
         double summoned = game.Runtime.Clock.Time;
 
         game.Board.RewardSkillRobot_VideoAds();
         var robot = SkillField.Robot!;
-        Assert.Equal(new Vector3(0, 1.6f, -1.2f), robot.Transform.Position);
+        Assert.Equal(new Vector3(0, CreateGridPlayer.RobotHeight, CreateGridPlayer.RobotDepth), robot.Transform.Position);
         Assert.Same(game.Board.ParentListPlayer, robot.Transform.Parent);
         Assert.False(button.Interactable);
 
