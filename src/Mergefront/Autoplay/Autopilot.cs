@@ -36,12 +36,14 @@ public sealed class Autopilot
     private readonly ScreenReader screen;
     private readonly PointerHand hand;
     private readonly bool neverBuy;
+    private readonly bool useSkills;
     private readonly Func<bool> stopRequested;
 
-    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null)
+    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false)
     {
         this.host = host;
         this.neverBuy = neverBuy;
+        this.useSkills = useSkills;
         this.stopRequested = stopRequested ?? (() => false);
         screen = new ScreenReader(host.Runtime);
         hand = new PointerHand(host, Frame);
@@ -249,6 +251,10 @@ public sealed class Autopilot
             },
             FightStartWaitSeconds,
             $"Battle {Shown(number)} at level {Shown(shown)} did not start after {AutoplayButtons.Fight} was pressed.");
+        if (useSkills)
+        {
+            UseFreeSkills();
+        }
 
         int frames = 0;
         int limit = (int)Math.Ceiling(BattleLimitSeconds / host.Step);
@@ -266,6 +272,19 @@ public sealed class Autopilot
 
         clock.Stop();
         return (board.isWinGame && !board.isLoseGame, frames * (double)host.Step, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Presses every skill that still has its free use, as the fight starts.</summary>
+    private void UseFreeSkills()
+    {
+        var store = host.Runtime.Store;
+        foreach (var (name, slot) in AutoplayButtons.Skills)
+        {
+            if (store.GetInt(slot.FreeKey, slot.FreeDefault) == 1 && screen.Pressable(name) is { } button)
+            {
+                hand.Tap(button);
+            }
+        }
     }
 
     /// <summary>Moves past the result (Skip at a bonus offer, then Continue) and waits for the next board.</summary>

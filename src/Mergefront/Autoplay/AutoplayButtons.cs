@@ -1,3 +1,5 @@
+using Mergefront.Game.board;
+
 namespace Mergefront.Autoplay;
 
 /// <summary>
@@ -14,8 +16,12 @@ public static class AutoplayButtons
     /// <summary>The bonus-level offer's way past it, to the win panel.</summary>
     public const string Skip = "BtnSkip";
 
-    /// <summary>The robot skill: pressed only when the tutorial holds the fight for it.</summary>
+    /// <summary>The robot skill: pressed when the tutorial holds the fight for it (and with --skills).</summary>
     public const string Robot = "BtnSkill_ROBOT";
+
+    /// <summary>The three skill buttons with the skill each one uses, for --skills.</summary>
+    public static readonly IReadOnlyList<(string Button, SkillSlot Slot)> Skills =
+        [(Robot, SkillSlot.Robot), ("BtnSkill_PLANE", SkillSlot.MayBay), ("BtnSkill_FREEZE", SkillSlot.DongBang)];
 
     /// <summary>The buy card of a kind is named after it: "BtnBuy_ATK_NEAR" and so on.</summary>
     public const string BuyPrefix = "BtnBuy_";

@@ -26,6 +26,8 @@ public static class AutoplayCommand
         // For measuring the reward after losses: a player who never buys and so always loses.
         var neverBuy = new Option<bool>("--never-buy") { Description = "Buy and merge nothing; only fight and continue", Hidden = true };
 
+        var skills = new Option<bool>("--skills") { Description = "Use every free skill use as soon as a fight starts" };
+
         var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
 
         seed.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
@@ -37,7 +39,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -56,7 +58,8 @@ public static class AutoplayCommand
                 r.GetValue(maxBattles),
                 r.GetValue(csv) is { } file ? Path.GetFullPath(file) : null,
                 r.GetValue(neverBuy),
-                r.GetValue(stats)),
+                r.GetValue(stats),
+                r.GetValue(skills)),
             Console.Out,
             Console.Error));
         return command;

@@ -83,7 +83,7 @@ public static class AutoplayRun
             ScreenWidth = GameWindow.Width,
             ScreenHeight = GameWindow.Height,
         });
-        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested);
+        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills);
         int result = ExitCodes.Ok;
         int reached = 0;
         try

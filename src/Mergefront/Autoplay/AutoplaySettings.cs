@@ -4,6 +4,7 @@ namespace Mergefront.Autoplay;
 /// <param name="UntilLevel">The shown level at which the run stops, before fighting it.</param>
 /// <param name="NeverBuy">Only presses Fight and Continue: buys and merges nothing.</param>
 /// <param name="Stats">Prints the frame timings (update, physics) before the summary.</param>
+/// <param name="Skills">Uses every free skill use as soon as a fight starts.</param>
 public sealed record AutoplaySettings(
     string DataDir,
     int Seed,
@@ -11,4 +12,5 @@ public sealed record AutoplaySettings(
     int MaxBattles,
     string? Csv,
     bool NeverBuy,
-    bool Stats = false);
+    bool Stats = false,
+    bool Skills = false);

@@ -83,6 +83,29 @@ public class AutopilotBoardTests
         Assert.Equal(0, board.coinGame);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Told_to_use_skills_it_spends_every_free_use_in_the_next_fight_and_never_otherwise(bool useSkills, int freeLeft)
+    {
+        // The level shown as 4: past the robot lesson, so no skill is pressed for the tutorial.
+        var store = Store("2,0,near,3_1,0,far,3", coins: 0);
+        store.SetInt(PrefKeys.Level, 3);
+        store.SetInt(PrefKeys.TutorialSkill, 1);
+        foreach (var slot in SkillSlot.All)
+        {
+            store.SetInt(slot.FreeKey, 1);
+        }
+
+        using var host = Host(store);
+        var pilot = new Autopilot(host, neverBuy: true, useSkills: useSkills);
+        var board = pilot.Start();
+
+        pilot.Play(board, untilLevel: 99, maxBattles: 1, _ => { });
+
+        Assert.All(SkillSlot.All, slot => Assert.Equal(freeLeft, store.GetInt(slot.FreeKey, -1)));
+    }
+
     /// <summary>A save past the first-run tutorial, every price 50.</summary>
     private static MemoryPreferenceStore Store(string board, long coins)
     {
