@@ -171,7 +171,7 @@ public static class GameRun
     }
 
     /// <summary>Ends the run cleanly (progress committed) instead of killing it mid-frame.</summary>
-    private static PosixSignalRegistration? OnSignal(PosixSignal signal, Action stop)
+    internal static PosixSignalRegistration? OnSignal(PosixSignal signal, Action stop)
     {
         try
         {

@@ -40,7 +40,9 @@ public static class StoreAccess
         }
     }
 
-    public static int TryOpen(string dataDir, TextWriter error, out SqlitePreferenceStore? store)
+    /// <summary>Opens the save, turning a lock or an unusable save into its exit code and one line.</summary>
+    /// <param name="reportFreshStart">Say that a damaged save was set aside and a fresh one started.</param>
+    public static int TryOpen(string dataDir, TextWriter error, out SqlitePreferenceStore? store, bool reportFreshStart = true)
     {
         store = null;
         try
@@ -59,7 +61,7 @@ public static class StoreAccess
             return ExitCodes.StoreUnavailable;
         }
 
-        if (store.DamagedFileMovedTo != null)
+        if (reportFreshStart && store.DamagedFileMovedTo != null)
         {
             error.WriteLine($"The saved progress was damaged and has been moved to {store.DamagedFileMovedTo}; starting with a fresh save.");
         }

@@ -41,21 +41,10 @@ public static class AutoplayRun
         {
             // The game's log goes to the data folder only: the output is the battles and the summary.
             Log.Configure(Path.Combine(settings.DataDir, GameRun.LogFileName), console: false);
-            SqlitePreferenceStore store;
-            try
+            int code = StoreAccess.TryOpen(settings.DataDir, error, out var opened, reportFreshStart: false);
+            if (opened is not { } store)
             {
-                store = SqlitePreferenceStore.Open(settings.DataDir);
-            }
-            catch (StoreLockedException e)
-            {
-                error.WriteLine(e.Message);
-                return ExitCodes.StoreLocked;
-            }
-            catch (StoreUnavailableException e)
-            {
-                Log.Error(e.Message, e.InnerException);
-                error.WriteLine(e.Message);
-                return ExitCodes.StoreUnavailable;
+                return code;
             }
 
             if (store.DamagedFileMovedTo != null)
@@ -74,8 +63,8 @@ public static class AutoplayRun
     {
         var summary = new RunSummary();
         using var stop = new CancellationTokenSource();
-        using var interrupt = OnSignal(PosixSignal.SIGINT, stop.Cancel);
-        using var terminate = OnSignal(PosixSignal.SIGTERM, stop.Cancel);
+        using var interrupt = GameRun.OnSignal(PosixSignal.SIGINT, stop.Cancel);
+        using var terminate = GameRun.OnSignal(PosixSignal.SIGTERM, stop.Cancel);
         var host = new HeadlessHost(new RuntimeOptions
         {
             Store = store,
@@ -149,21 +138,5 @@ public static class AutoplayRun
         writer.WriteLine(BattleCsv.Header);
         writer.Flush();
         return writer;
-    }
-
-    private static PosixSignalRegistration? OnSignal(PosixSignal signal, Action stop)
-    {
-        try
-        {
-            return PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = true;
-                stop();
-            });
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return null;
-        }
     }
 }
