@@ -18,7 +18,11 @@ public sealed record GameRunRequest(
     string? Screenshot,
     string? Record,
     string? Replay,
-    bool Stats);
+    bool Stats)
+{
+    /// <summary>The level the developer aid stores at every battle start, or null for none.</summary>
+    public int? Level { get; init; }
+}
 
 /// <summary>Plays the game once: checks, the store, the host, and what happens when it fails.</summary>
 public static class GameRun
@@ -98,6 +102,11 @@ public static class GameRun
                 runtime =>
                 {
                     GameSetup.Register(runtime);
+                    if (request.Level is int level)
+                    {
+                        Game.dev.HackLevel.AddToBattleScene(runtime, level);
+                    }
+
                     runtime.Boot(GameSetup.FirstScene);
                 });
 

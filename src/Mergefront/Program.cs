@@ -25,6 +25,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the w
 var record = new Option<string?>("--record") { Description = "Write every frame's time step and input to a file", HelpName = "FILE" };
 var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, exactly", HelpName = "FILE" };
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
+var level = new Option<int?>("--level") { Description = "Developer aid: store this level (0 is the level shown as 1) each time the battle starts", HelpName = "N" };
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
 Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
@@ -38,6 +39,14 @@ Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
 seed.CustomParser = CommandLineValues.WholeNumber;
 frames.CustomParser = CommandLineValues.WholeNumber;
 frames.Validators.Add(atLeastOneFrame);
+level.CustomParser = CommandLineValues.WholeNumber;
+level.Validators.Add(r =>
+{
+    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < 0)
+    {
+        r.AddError("--level must be 0 or more.");
+    }
+});
 foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 {
     path.Validators.Add(CommandLineValues.UsablePath);
@@ -45,7 +54,7 @@ foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
-    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, reset,
+    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, reset,
 };
 root.Validators.Add(r =>
 {
@@ -70,7 +79,10 @@ root.SetAction(r => r.GetValue(reset)
             FullPath(r.GetValue(screenshot)),
             FullPath(r.GetValue(record)),
             FullPath(r.GetValue(replay)),
-            r.GetValue(stats)),
+            r.GetValue(stats))
+        {
+            Level = r.GetValue(level),
+        },
         Console.Out,
         Console.Error));
 

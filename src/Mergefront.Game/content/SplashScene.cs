@@ -5,9 +5,11 @@ using Mergefront.Engine.UI;
 
 namespace Mergefront.Game.content;
 
-/// <summary>The opening scene: the game's title over a plain backdrop.</summary>
+/// <summary>The opening scene: the game's title over a plain backdrop, and a bar that fills until the battle opens.</summary>
 public static class SplashScene
 {
+    private const float BarWidth = 400;
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -31,6 +33,16 @@ public static class SplashScene
         line.FontSize = 28;
         line.Color = new Color(200, 210, 240);
 
+        var bar = canvasObject.CreateChild("ProgressBar");
+        bar.AddComponent<RectTransform>().Anchor(0.5f, 0.7f).Place(0, 0, BarWidth, 28);
+        UiKit.Fill(bar, new Color(16, 20, 38), 14);
+        var fill = bar.CreateChild("ProgressFill");
+        var fillRect = fill.AddComponent<RectTransform>().Anchor(0, 0.5f).Place(0, 0, 0, 20);
+        UiKit.Fill(fill, new Color(255, 214, 90), 10);
+
         new GameObject("SplashControl").AddComponent<board.SplashControl>();
+        var progress = new GameObject("SplashProgress").AddComponent<SplashProgress>();
+        progress.Fill = fillRect;
+        progress.FullWidth = BarWidth;
     }
 }
