@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
+using Mergefront.Engine.UI;
 using Mergefront.Game.content;
 using Mergefront.Game.state;
 
@@ -36,17 +37,7 @@ public sealed partial class CreateGridPlayer
         if (!isBonusLevel)
         {
             ConstanceGame.COIN_GET_IN_LEVEL = 0;
-            if (Level_Txt != null)
-            {
-                Level_Txt.Value = HudText.LevelNumber(level);
-                Level_Txt.GameObject.SetActive(true);
-            }
-
-            NameLevel_Txt?.GameObject.SetActive(true);
-            foreach (var plate in listObjectPVP)
-            {
-                plate.SetActive(false);
-            }
+            ShowLevelOrNamePlates(level);
         }
 
         // Close combat and ranged first; the refresh below settles all three.
@@ -61,16 +52,86 @@ public sealed partial class CreateGridPlayer
         CreateGrid();
         if (!isBonusLevel)
         {
+            ShowPvpUnlock(PvpUnlock.For(level, store));
+
+            // The opponent army of a player-versus-player battle is drawn by the search that
+            // comes later; until then such a battle fights the stored level's formation.
             LoadMapLevel(level);
-            ObjectProccessLevel?.SetActive(true);
+            ObjectProccessLevel?.SetActive(!ConstanceGame.IS_MODE_PVP);
         }
 
         UpdateStatusBuyPlayer();
         UpdateStatusSkill();
         LoadItemLevelImg(level);
+        if (Prefs.GetInt(PrefKeys.PopUpImgMap, PrefKeys.PopUpImgMapDefault) == 1)
+        {
+            PanelUnlockMoiTruong?.SetActive(true);
+        }
+
         ShowEnvironment(SavedProgress.Environment(store));
+        if (ConstanceGame.IS_MODE_PVP && NameLevel_Txt != null)
+        {
+            NameLevel_Txt.Value = "";
+        }
+
         CheckIndexLevelPlayerIAP();
         services.Analytics.LogEvent("Level_Start_" + ((long)level + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void ShowLevelOrNamePlates(int level)
+    {
+        bool pvp = ConstanceGame.IS_MODE_PVP;
+        if (pvp && listObjectPVP.Length >= 2)
+        {
+            SetPlate(listObjectPVP[0], "Player");
+            SetPlate(listObjectPVP[1], ConstanceGame.NAME_PLAYER_1);
+        }
+
+        if (Level_Txt != null)
+        {
+            if (!pvp)
+            {
+                Level_Txt.Value = HudText.LevelNumber(level);
+            }
+
+            Level_Txt.GameObject.SetActive(!pvp);
+        }
+
+        NameLevel_Txt?.GameObject.SetActive(!pvp);
+        foreach (var plate in listObjectPVP)
+        {
+            plate.SetActive(pvp);
+        }
+    }
+
+    private static void SetPlate(GameObject plate, string name)
+    {
+        var text = plate.GetComponent<Text>();
+        if (text != null)
+        {
+            text.Value = name;
+        }
+    }
+
+    private void ShowPvpUnlock(PvpUnlock unlock)
+    {
+        if (unlock.Unlocked)
+        {
+            if (unlock.ShowNotice)
+            {
+                PanelUnlockPVP?.SetActive(true);
+            }
+
+            HandTutorialPVP?.SetActive(unlock.ShowHand);
+        }
+
+        EffectPVP?.SetActive(unlock.Unlocked);
+        if (PVP_Btn != null)
+        {
+            PVP_Btn.Interactable = unlock.Unlocked;
+        }
+
+        UnlockPVP_Txt?.GameObject.SetActive(!unlock.Unlocked);
     }
 
     private void ShowEnvironment(int e)

@@ -42,7 +42,7 @@ public static class FightHud
         Action[] presses = [board.PressRobotSkill, board.PressMayBaySkill, board.PressDongBangSkill];
         for (int i = 0; i < 3; i++)
         {
-            var b = UiKit.Element(canvas, "BtnSkill_" + SkillNames[i], 0.5f, 1, (i - 1) * 172, -80, 150, 124);
+            var b = UiKit.Element(canvas, "BtnSkill_" + SkillNames[i], 0.5f, 1, (i - 1) * 172, -138, 150, 124);
             UiKit.Fill(b, SkillColors[i], 22);
             buttons[i] = UiKit.Button(b, presses[i]);
             roots[i] = b;

@@ -30,7 +30,8 @@ public static class GamePlayHud
         var unlock = UnlockedHeroPanel.Build(main);
         board.MyCardPanel = CollectionPanel.Build();
         CollectionPanel.BuildOpenButton(main, board.PressMyCard);
-        board.listObjectButton = [.. cards, fight, main.Transform.Find("BtnMyCard")!.GameObject];
+        var navigation = MainScreenHud.Build(canvas, main, board);
+        board.listObjectButton = [.. cards, fight, main.Transform.Find("BtnMyCard")!.GameObject, .. navigation];
         board.IndexLvPlayerIAP_Panel = HeroOfferPanel.Build();
         var drag = new GameObject("DragPlayer").AddComponent<DragPlayer>();
         drag.UnlockedPlayerPanel = unlock;
@@ -86,7 +87,7 @@ public static class GamePlayHud
         TYPE_PLAYER[] kinds = [TYPE_PLAYER.ATK_NEAR, TYPE_PLAYER.ATK_FAR, TYPE_PLAYER.ATK_PHEP];
         for (int i = 0; i < 3; i++)
         {
-            var b = UiKit.Element(main, "BtnBuy_" + kinds[i], 0.5f, 1, (i - 1) * 172, -78, 160, 124);
+            var b = UiKit.Element(main, "BtnBuy_" + kinds[i], 0.5f, 1, (i - 1) * 172, -136, 160, 124);
             cards[i] = b;
             UiKit.Fill(b, KindColors[i], 18);
             UiKit.Button(b, presses[i]);

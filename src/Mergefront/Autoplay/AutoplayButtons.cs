@@ -27,5 +27,5 @@ public static class AutoplayButtons
     public const string BuyPrefix = "BtnBuy_";
 
     /// <summary>Pop-ups that can cover the board between fights, closed as a player would.</summary>
-    public static readonly IReadOnlyList<string> PopUpCloses = ["BtnClose", "BtnCloseOffer", "BtnCloseMyCard"];
+    public static readonly IReadOnlyList<string> PopUpCloses = ["BtnClose", "BtnCloseOffer", "BtnCloseMyCard", "BtnCloseUnlockPVP", "BtnCloseUnlockEnvi"];
 }

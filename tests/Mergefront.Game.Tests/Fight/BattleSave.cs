@@ -15,6 +15,9 @@ public static class BattleSave
         store.SetInt("FirstGame", 1);
         store.SetInt("Tutorial", 1);
         store.SetInt("TutorialSkill", 1);
+
+        // The player-versus-player notice was seen long ago; it would cover the fight button.
+        store.SetInt("UnlockPVP", 1);
         store.SetInt("level", level);
         store.SetString("mCoin", coins.ToString(CultureInfo.InvariantCulture));
         store.SetString("ListContainerPlayer", board);

@@ -16,8 +16,8 @@ namespace Mergefront.Game.Tests.Merge;
 /// </summary>
 public sealed class BoardPointer
 {
-    /// <summary>A spot in front of the board, over no cell.</summary>
-    public static readonly Vector3 OffBoard = new(0f, 0.77f, -0.3f);
+    /// <summary>A spot beside the board's first column, over no cell and clear of the buy buttons.</summary>
+    public static readonly Vector3 OffBoard = new(-0.65f, 0.77f, 0f);
 
     private readonly GameHarness game;
 

@@ -1,0 +1,53 @@
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Net;
+using Mergefront.Engine.Storage;
+using Mergefront.Game.skills;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.board;
+
+// The main screen's buttons, live until the fight starts.
+public sealed partial class CreateGridPlayer
+{
+    public void PressDailyGift()
+    {
+        DailyPanel?.SetActive(true);
+    }
+
+    public void PressSpinLucky()
+    {
+        SpinPanel?.SetActive(true);
+    }
+
+    public void PressCloseSpin()
+    {
+        SpinPanel?.SetActive(false);
+    }
+
+    public void PressPVP()
+    {
+        Prefs.SetInt(PrefKeys.HandTutorialPVP, 1);
+        if (Application.InternetReachability != Reachability.NotReachable)
+        {
+            FindUserPVPPanel?.SetActive(true);
+        }
+        else
+        {
+            CheckInternet_Panel?.SetActive(true);
+        }
+    }
+
+    public void PressSetting()
+    {
+        PlayClick();
+        SettingPanel?.SetActive(true);
+    }
+
+    private static void PlayClick()
+    {
+        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance))
+        {
+            SoundManager.instance!.ClickAudioBtn();
+        }
+    }
+}
