@@ -7,6 +7,7 @@ using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.MainScreen;
 
+[Collection("Runtime")]
 public sealed class SplashTests
 {
     private static SplashProgress Progress(GameHarness game) =>

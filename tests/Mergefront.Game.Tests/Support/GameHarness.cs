@@ -16,11 +16,12 @@ namespace Mergefront.Game.Tests.Support;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(MemoryPreferenceStore? store = null, int seed = 7)
+    /// <param name="offline">The device reports no internet reachability.</param>
+    public GameHarness(MemoryPreferenceStore? store = null, int seed = 7, bool offline = false)
     {
         GameSetup.ResetProcessState();
         Store = store ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed });
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, Offline = offline });
         GameSetup.Register(Host.Runtime);
     }
 
