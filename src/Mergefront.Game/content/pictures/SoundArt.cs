@@ -14,8 +14,9 @@ public static class SoundArt
     {
         float s = p.Width;
         DrawSpeaker(p, s);
-        p.FillRing(s * 0.5f, s * 0.5f, s * 0.14f, s * 0.2f, -50, 50, Wave);
-        p.FillRing(s * 0.5f, s * 0.5f, s * 0.27f, s * 0.33f, -50, 50, Wave);
+        // Angles run clockwise from straight up, so the waves open to the right of the cone.
+        p.FillRing(s * 0.48f, s * 0.5f, s * 0.12f, s * 0.18f, 45, 135, Wave);
+        p.FillRing(s * 0.48f, s * 0.5f, s * 0.25f, s * 0.31f, 45, 135, Wave);
     }
 
     public static void Off(IPainter p)
