@@ -18,7 +18,8 @@ public sealed record GameRunRequest(
     string? Screenshot,
     string? Record,
     string? Replay,
-    bool Stats);
+    bool Stats,
+    Game.services.AdSettings? Ads = null);
 
 /// <summary>Plays the game once: checks, the store, the host, and what happens when it fails.</summary>
 public static class GameRun
@@ -98,6 +99,10 @@ public static class GameRun
                 runtime =>
                 {
                     GameSetup.Register(runtime);
+
+                    // Flaky fills follow the run's seed so a failing run can be seen again.
+                    var ads = request.Ads ?? new Game.services.AdSettings();
+                    Game.services.AdSettings.Current = ads with { Seed = seed ?? ads.Seed };
                     runtime.Boot(GameSetup.FirstScene);
                 });
 

@@ -3,6 +3,9 @@ namespace Mergefront.Game.services;
 /// <summary>How the executable configures the ad service for a run.</summary>
 public sealed record AdSettings
 {
+    /// <summary>The environment setting that holds the application key; unset means no key.</summary>
+    public const string AppKeyVariable = "MERGEFRONT_ADS_APP_KEY";
+
     public AdFill Fill { get; init; } = AdFill.Fill;
 
     /// <summary>Length of a rewarded video in seconds.</summary>
