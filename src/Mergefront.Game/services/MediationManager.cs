@@ -283,5 +283,5 @@ public sealed partial class MediationManager : Component, IMediationManager
         }
     }
 
-    private IAdService EnsureService() => service ??= GameObject.GetComponent<LocalAdService>() ?? GameObject.AddComponent<LocalAdService>();
+    private IAdService EnsureService() => service ??= GameObject.GetComponent<IAdService>() ?? GameObject.AddComponent<LocalAdService>();
 }
