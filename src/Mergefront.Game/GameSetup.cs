@@ -31,6 +31,8 @@ public static class GameSetup
     {
         ConstanceGame.ResetForNewProcess();
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
+        services.MediationManager.ResumeFromAds = false;
+        services.AdSettings.Current = new services.AdSettings();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);

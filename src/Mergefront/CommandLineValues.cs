@@ -1,5 +1,6 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Mergefront.Game.services;
 
 namespace Mergefront;
 
@@ -25,6 +26,37 @@ public static class CommandLineValues
             ? $"{name} needs a whole number from {int.MinValue.ToString(CultureInfo.InvariantCulture)} to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not '{token}'."
             : $"{name} needs a whole number, not '{token}'.");
         return null;
+    }
+
+    /// <summary>How the ad service fills: one of the words the help lists.</summary>
+    public static AdFill AdFillMode(ArgumentResult result)
+    {
+        string name = Name(result);
+        string token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        switch (token)
+        {
+            case "fill":
+                return AdFill.Fill;
+            case "none":
+                return AdFill.None;
+            case "flaky":
+                return AdFill.Flaky;
+            default:
+                result.AddError($"{name} needs one of fill, none or flaky, not '{token}'.");
+                return AdFill.Fill;
+        }
+    }
+
+    /// <summary>A length in seconds: a whole number of at least 1.</summary>
+    public static int Seconds(ArgumentResult result)
+    {
+        int? n = WholeNumber(result);
+        if (n is int value && value < 1)
+        {
+            result.AddError($"{Name(result)} must be at least 1 second, not {value.ToString(CultureInfo.InvariantCulture)}.");
+        }
+
+        return n ?? 0;
     }
 
     /// <summary>A file or folder option needs a name the system can use.</summary>

@@ -18,7 +18,8 @@ public sealed record GameRunRequest(
     string? Screenshot,
     string? Record,
     string? Replay,
-    bool Stats)
+    bool Stats,
+    Game.services.AdSettings? Ads = null)
 {
     /// <summary>The level the developer aid stores at every battle start, or null for none.</summary>
     public int? Level { get; init; }
@@ -107,6 +108,9 @@ public static class GameRun
                         Game.dev.HackLevel.AddToBattleScene(runtime, level);
                     }
 
+                    // Flaky fills follow the run's seed so a failing run can be seen again.
+                    var ads = request.Ads ?? new Game.services.AdSettings();
+                    Game.services.AdSettings.Current = ads with { Seed = seed ?? ads.Seed };
                     runtime.Boot(GameSetup.FirstScene);
                 });
 

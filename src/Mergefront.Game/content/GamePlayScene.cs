@@ -10,6 +10,7 @@ using Mergefront.Game.content.models;
 using Mergefront.Game.content.templates;
 using Mergefront.Game.merge;
 using Mergefront.Game.rewards;
+using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
@@ -69,6 +70,7 @@ public static class GamePlayScene
 
         var environments = Enumerable.Range(0, LevelRules.EnvironmentCount).Select(i => BuildEnvironment(i, sun, ambient)).ToArray();
         BuildSoundManager();
+        BuildMediationManager();
 
         var boardObject = new GameObject("CreateGridPlayer");
         boardObject.Transform.Position = BoardOrigin;
@@ -149,6 +151,15 @@ public static class GamePlayScene
 
         root.SetActive(index == 0);
         return root;
+    }
+
+    private static void BuildMediationManager()
+    {
+        // Only the first battle scene's manager lives on; later copies remove themselves.
+        var go = new GameObject("MediationManager");
+        var service = go.AddComponent<LocalAdService>();
+        service.Configure(AdSettings.Current);
+        go.AddComponent<MediationManager>().appKey = AdSettings.Current.AppKey;
     }
 
     private static void BuildSoundManager()

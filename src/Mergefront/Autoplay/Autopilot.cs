@@ -321,7 +321,30 @@ public sealed class Autopilot
             ResultWaitSeconds,
             $"After the battle at level {Shown(LevelShown)} no result panel led to the next level.");
         Frames(3);
+        WaitPastFullScreenAd();
         return next!;
+    }
+
+    private void WaitPastFullScreenAd()
+    {
+        // An ad between levels covers the board until its close button comes up.
+        WaitFor(
+            () =>
+            {
+                if (!Game.services.MediationManager.ResumeFromAds)
+                {
+                    return true;
+                }
+
+                if (screen.Pressable(Game.content.AdsInterstitialScreen.CloseName) is { } close)
+                {
+                    hand.Tap(close);
+                }
+
+                return false;
+            },
+            BoardWaitSeconds,
+            "A full-screen ad never let the game go on.");
     }
 
     private CreateGridPlayer WaitForBoard(CreateGridPlayer? previous)
@@ -334,6 +357,8 @@ public sealed class Autopilot
 
         // Start-up, then the save it queued.
         Frames(3);
+
+        WaitPastFullScreenAd();
         return board!;
     }
 

@@ -71,6 +71,9 @@ public class CommandLineTests
     [InlineData("--screenshot needs a name, not an empty one.", "--screenshot", "", "--data-dir", "DIR")]
     [InlineData("The recording cannot be written to FOLDER: it is a folder.", "--headless", "--frames", "2", "--record", "FOLDER", "--data-dir", "DIR")]
     [InlineData("The recording cannot be written to FILE/run.replay: ", "--headless", "--frames", "2", "--record", "FILE/run.replay", "--data-dir", "DIR")]
+    [InlineData("--ads needs one of fill, none or flaky, not 'sometimes'.", "--headless", "--ads", "sometimes", "--data-dir", "DIR")]
+    [InlineData("--ad-seconds must be at least 1 second, not 0.", "--headless", "--ad-seconds", "0", "--data-dir", "DIR")]
+    [InlineData("--ad-seconds needs a whole number, not 'x'.", "--headless", "--ad-seconds", "x", "--data-dir", "DIR")]
     public void A_bad_command_line_fails_with_exit_code_1_and_a_plain_one_line_message(string message, params string[] args)
     {
         using var dir = new TempDir();

@@ -59,8 +59,7 @@ public sealed class BuyingTests
         string full = string.Join("_", Enumerable.Range(0, 15).Select(i => $"{i % 5},{i / 5},near,0"));
         // Short of every price: anything but the full board would make each press offer a video.
         using var game = new GameHarness(Rich(49, full)).StartBattle();
-        var ads = new Engine.Core.GameObject("Ads").AddComponent<MediationManager>();
-        MediationManager.instance = ads;
+        var ads = MediationManager.instance!;
         game.Store.SetInt("CountVideoAdsPlayer", 0);
         game.BuyNear();
         game.BuyFar();

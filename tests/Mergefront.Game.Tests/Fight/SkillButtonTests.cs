@@ -15,8 +15,7 @@ public sealed class SkillButtonTests
     public void A_skill_without_a_free_use_asks_for_its_video_and_grants_nothing_yet(string button, TYPEREWARDVIDEO kind, string eventName)
     {
         using var game = new GameHarness(BattleSave.AtLevel(2)).StartBattle();
-        var ads = new GameObject("Ads").AddComponent<MediationManager>();
-        MediationManager.instance = ads;
+        var ads = MediationManager.instance!;
         var analytics = new RecordingAnalytics();
         Analytics.instance = analytics;
         ConstanceGame.IS_COMPLETE_SERVICES = true;

@@ -68,7 +68,8 @@ public sealed class PublishedInstanceTests
     public void A_second_ad_manager_removes_its_own_object_and_the_first_survives_scene_loads()
     {
         using var game = new GameHarness().StartBattle();
-        var first = new GameObject("Ads").AddComponent<MediationManager>();
+        // The battle scene brings the first one.
+        var first = MediationManager.instance!;
         var copy = new GameObject("Ads again").AddComponent<MediationManager>();
         game.Frames(1);
 

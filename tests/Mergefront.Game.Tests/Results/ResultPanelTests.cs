@@ -46,8 +46,7 @@ public sealed class ResultPanelTests
         game.Seconds(1f);
         Assert.Equal("+500", Earned);
 
-        var ads = new Engine.Core.GameObject("Ads").AddComponent<MediationManager>();
-        MediationManager.instance = ads;
+        var ads = MediationManager.instance!;
         Log.StartCapture();
         try
         {
@@ -74,7 +73,6 @@ public sealed class ResultPanelTests
     public void Continuing_asks_for_an_interstitial_only_from_stored_level_2(int levelPlayed, bool asked)
     {
         using var game = WinAt(BattleSave.AtLevel(levelPlayed));
-        MediationManager.instance = new Engine.Core.GameObject("Ads").AddComponent<MediationManager>();
         Log.StartCapture();
         try
         {
@@ -119,6 +117,7 @@ public sealed class ResultPanelTests
             Assert.True(game.Board.LoseGamePanel!.ActiveInHierarchy);
             game.Tap("BtnReplay");
             game.Frames(3);
+            game.CloseInterstitial();
         }
 
         Assert.Equal(11000 + 12000 + 13000, BattleSave.Coins(save));
@@ -146,23 +145,23 @@ public sealed class ResultPanelTests
     {
         var save = BattleSave.AtLevel(5, coins: 0);
         using var game = WinAt(save, gathered: 500);
-        var ads = new Engine.Core.GameObject("Ads").AddComponent<MediationManager>();
-        MediationManager.instance = ads;
+        var ads = MediationManager.instance!;
         // The 500 gathered in the fight were paid as they were won; the panel adds the other 4500.
         Assert.Equal(4500, BattleSave.Coins(save));
 
-        game.Tap("BtnClampMulCoin");
-        Assert.Equal(TYPEREWARDVIDEO.CLAMP_MUL, ads.currentTYPEREWARDVIDEO);
-        Assert.Equal(1, save.GetInt("CountVideoAdsPlayer", 0));
-
-        // The video ends while the needle points at a 3.
+        // The needle points at a 3 when the video starts; the game stands still under it.
         var panel = WinLoseControl.instance!;
         for (int i = 0; i < 60 && panel.kimSpinControl!.valueNhanCoin != 3; i++)
         {
             game.Frames(1);
         }
 
-        panel.RewardClampMul_VideoAds();
+        ads.GetComponent<LocalAdService>()!.Configure(new AdSettings { VideoSeconds = 1f });
+        game.Tap("BtnClampMulCoin");
+        Assert.Equal(TYPEREWARDVIDEO.CLAMP_MUL, ads.currentTYPEREWARDVIDEO);
+        Assert.Equal(1, save.GetInt("CountVideoAdsPlayer", 0));
+        game.WatchVideo(1.2f);
+        game.Tap("AdVideoClose");
         game.Seconds(1f);
 
         Assert.Equal(14500, BattleSave.Coins(save));

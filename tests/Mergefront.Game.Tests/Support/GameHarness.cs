@@ -70,6 +70,17 @@ public sealed class GameHarness : IDisposable
         Frames(1);
     }
 
+    /// <summary>Waits for the interstitial's close button, as a player must, and presses it.</summary>
+    public void CloseInterstitial()
+    {
+        Seconds(2.1f);
+        Tap(AdsInterstitialScreen.CloseName);
+        Frames(1);
+    }
+
+    /// <summary>Lets the rewarded video on screen play for a while.</summary>
+    public void WatchVideo(float seconds) => Seconds(seconds);
+
     public void BuyNear() => Tap("BtnBuy_ATK_NEAR");
 
     public void BuyFar() => Tap("BtnBuy_ATK_FAR");

@@ -1,0 +1,27 @@
+namespace Mergefront.Game.services;
+
+/// <summary>How the executable configures the ad service for a run.</summary>
+public sealed record AdSettings
+{
+    /// <summary>The environment setting that holds the application key; unset means no key.</summary>
+    public const string AppKeyVariable = "MERGEFRONT_ADS_APP_KEY";
+
+    public AdFill Fill { get; init; } = AdFill.Fill;
+
+    /// <summary>Length of a rewarded video in seconds.</summary>
+    public float VideoSeconds { get; init; } = 15f;
+
+    /// <summary>How long a load request takes before the service answers.</summary>
+    public float LoadSeconds { get; init; } = 0.5f;
+
+    /// <summary>Seeds the random failures of <see cref="AdFill.Flaky"/>.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The service's application key: a secret, never logged or shown.</summary>
+    public string AppKey { get; init; } = "";
+
+    /// <summary>The settings of this process; the executable sets them before the first scene.</summary>
+    public static AdSettings Current { get; set; } = new();
+
+    public override string ToString() => $"AdSettings {{ Fill = {Fill}, VideoSeconds = {VideoSeconds}, LoadSeconds = {LoadSeconds}, Seed = {Seed}, AppKey = {(AppKey.Length == 0 ? "(none)" : "(set)")} }}";
+}
