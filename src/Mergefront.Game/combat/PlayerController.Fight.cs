@@ -56,30 +56,21 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Released by the ranged attack clip: a blast at the current target.</summary>
-    public void ArcherShooter()
-    {
-        var shot = Shoot();
-        var blast = shot?.GetComponent<ControlChuong>();
-        if (blast != null)
-        {
-            blast.isBoxCoin = isBoxCoin;
-            blast.target = nearPlayer;
-            blast.RootPlayer = GameObject;
-            blast.indexLevel = indexLevel;
-        }
-    }
+    public void ArcherShooter() => Launch<ControlChuong>();
 
     /// <summary>Released by the magic attack clip: a magic projectile at the current target.</summary>
-    public void MagicShooter()
+    public void MagicShooter() => Launch<ControlMagic>();
+
+    private void Launch<T>()
+        where T : HomingShot
     {
-        var shot = Shoot();
-        var magic = shot?.GetComponent<ControlMagic>();
-        if (magic != null)
+        var shot = Shoot()?.GetComponent<T>();
+        if (shot != null)
         {
-            magic.isBoxCoin = isBoxCoin;
-            magic.target = nearPlayer;
-            magic.RootPlayer = GameObject;
-            magic.indexLevel = indexLevel;
+            shot.isBoxCoin = isBoxCoin;
+            shot.target = nearPlayer;
+            shot.RootPlayer = GameObject;
+            shot.indexLevel = indexLevel;
         }
     }
 

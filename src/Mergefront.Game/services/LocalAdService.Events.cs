@@ -15,9 +15,6 @@ public sealed partial class LocalAdService
 
     public event Action? BannerAdClickedEvent;
 
-
-
-
     public event Action? InterstitialAdReadyEvent;
 
     public event Action<AdError>? InterstitialAdLoadFailedEvent;
