@@ -128,7 +128,27 @@ public sealed class Runtime : IDisposable
     /// </summary>
     internal long HierarchyVersion { get; private set; }
 
+    private Camera? mainCamera;
+    private long mainCameraVersion = -1;
+    private Scene? mainCameraScene;
+
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    // The camera changes only with the scenes' structure, so it is looked for again only then.
+    internal Camera? MainCamera
+    {
+        get
+        {
+            if (HierarchyVersion != mainCameraVersion || Scenes.ActiveScene != mainCameraScene)
+            {
+                mainCamera = Camera.Find(Scenes);
+                mainCameraVersion = HierarchyVersion;
+                mainCameraScene = Scenes.ActiveScene;
+            }
+
+            return mainCamera;
+        }
+    }
 
     /// <summary>A number no world matrix of this runtime has had yet.</summary>
     internal long NextTransformStamp() => ++transformStamp;

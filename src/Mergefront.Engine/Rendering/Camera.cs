@@ -24,15 +24,12 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(40, 44, 60);
 
     /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var scenes = Runtime.Current.Scenes;
-            return FindCamera(scenes.ActiveScene, true) ?? FindCamera(scenes.Survivors, true)
-                ?? FindCamera(scenes.ActiveScene, false) ?? FindCamera(scenes.Survivors, false);
-        }
-    }
+    public static Camera? Main => Runtime.Current.MainCamera;
+
+    /// <summary>Walks the scenes for the main camera; the runtime keeps the answer until they change.</summary>
+    internal static Camera? Find(SceneManager scenes) =>
+        FindCamera(scenes.ActiveScene, true) ?? FindCamera(scenes.Survivors, true)
+            ?? FindCamera(scenes.ActiveScene, false) ?? FindCamera(scenes.Survivors, false);
 
     public float Aspect => GameObject.Runtime.ScreenHeight == 0 ? 1f : GameObject.Runtime.ScreenWidth / (float)GameObject.Runtime.ScreenHeight;
 

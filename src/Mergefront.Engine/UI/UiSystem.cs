@@ -23,9 +23,6 @@ public sealed class UiSystem
     private Matrix3x2[] toScreens = new Matrix3x2[64];
     private long plannedVersion = -1;
     private Scene? plannedScene;
-    private Camera? camera;
-    private long cameraVersion = -1;
-    private Scene? cameraScene;
     private Button? pressed;
 
     internal UiSystem(Runtime runtime)
@@ -95,7 +92,7 @@ public sealed class UiSystem
         });
 
         // Far world canvases first so nearer bars cover farther ones.
-        var cam = MainCamera();
+        var cam = Camera.Main;
         if (cam != null)
         {
             int worldCount = 0;
@@ -280,24 +277,6 @@ public sealed class UiSystem
 
             node.Cards?.Arrange();
         }
-    }
-
-    // The camera is found by walking the scenes; it changes only with their structure.
-    private Camera? MainCamera()
-    {
-        if (!Runtime.HasCurrent || Runtime.Current != runtime)
-        {
-            return Camera.Main;
-        }
-
-        if (runtime.HierarchyVersion != cameraVersion || runtime.Scenes.ActiveScene != cameraScene)
-        {
-            camera = Camera.Main;
-            cameraVersion = runtime.HierarchyVersion;
-            cameraScene = runtime.Scenes.ActiveScene;
-        }
-
-        return camera;
     }
 
     // Last frame's element when nothing about it changed, so a still interface allocates nothing.
