@@ -66,18 +66,18 @@ public sealed partial class CreateGridPlayer
 
     private void PressBuy(BuyOffer b)
     {
-        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && SoundManager.instance != null)
+        if (SoundManager.Audible is { } sound)
         {
             switch (b.Kind)
             {
                 case TYPE_PLAYER.ATK_NEAR:
-                    SoundManager.instance.PlayAudioNearByIndex(0);
+                    sound.PlayAudioNearByIndex(0);
                     break;
                 case TYPE_PLAYER.ATK_FAR:
-                    SoundManager.instance.PlayAudioFarByIndex(0);
+                    sound.PlayAudioFarByIndex(0);
                     break;
                 default:
-                    SoundManager.instance.ClickAudioBtn();
+                    sound.ClickAudioBtn();
                     break;
             }
         }

@@ -198,8 +198,7 @@ public sealed partial class CreateGridPlayer
         }
     }
 
-    private static SoundManager? Sound =>
-        Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance) ? SoundManager.instance : null;
+    private static SoundManager? Sound => SoundManager.Audible;
 
     private static void SetAll(IEnumerable<GameObject?> objects, bool active)
     {

@@ -45,7 +45,7 @@ public sealed partial class CreateGridPlayer
 
     private static void PlayClick()
     {
-        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance))
+        if (SoundManager.Audible != null)
         {
             SoundManager.instance!.ClickAudioBtn();
         }

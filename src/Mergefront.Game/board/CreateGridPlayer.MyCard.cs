@@ -9,7 +9,7 @@ public sealed partial class CreateGridPlayer
 {
     public void PressMyCard()
     {
-        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Engine.Core.Objects.Exists(SoundManager.instance))
+        if (SoundManager.Audible != null)
         {
             SoundManager.instance!.ClickAudioBtn();
         }

@@ -2,6 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Timing;
 using Mergefront.Game.board;
+using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.combat;
@@ -93,7 +94,7 @@ public sealed partial class PlayerController
         animator?.SetTrigger("TriggerDie");
         if (!isEnemy && typePlayer == TYPE_PLAYER.ATK_NEAR)
         {
-            CombatCues.Sound?.StopRunnerAudioBtn();
+            SoundManager.Audible?.StopRunnerAudioBtn();
         }
     }
 
@@ -105,7 +106,7 @@ public sealed partial class PlayerController
             return;
         }
 
-        var sound = CombatCues.Sound;
+        var sound = SoundManager.Audible;
         if (sound != null)
         {
             sound.DieAudioBtn();

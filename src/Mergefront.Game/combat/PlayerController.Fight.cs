@@ -143,7 +143,7 @@ public sealed partial class PlayerController
         var here = Transform.Position;
         var there = target.Position;
         float d = Vector3.Distance(here, there);
-        var sound = isEnemy ? null : CombatCues.Sound;
+        var sound = isEnemy ? null : SoundManager.Audible;
         if (d > reach)
         {
             if (currentHp > 0)
@@ -205,7 +205,7 @@ public sealed partial class PlayerController
         isArcherAtk = true;
         if (!isEnemy)
         {
-            CombatCues.Sound?.FarAttackAudioBtn();
+            SoundManager.Audible?.FarAttackAudioBtn();
         }
     }
 
@@ -280,7 +280,7 @@ public sealed partial class PlayerController
     {
         if (!isEnemy)
         {
-            CombatCues.Sound?.StopRunnerAudioBtn();
+            SoundManager.Audible?.StopRunnerAudioBtn();
         }
     }
 

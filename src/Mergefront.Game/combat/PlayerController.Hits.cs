@@ -2,6 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Timing;
 using Mergefront.Game.board;
+using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.combat;
@@ -70,7 +71,7 @@ public sealed partial class PlayerController
             return;
         }
 
-        CombatCues.Sound?.HitDamageAudioBtn();
+        SoundManager.Audible?.HitDamageAudioBtn();
         hitDamage();
         var victim = struck.GetComponent<PlayerController>();
         if (isEnemy)

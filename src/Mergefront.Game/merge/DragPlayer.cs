@@ -106,7 +106,7 @@ public sealed class DragPlayer : Component
     private static PlayerController? HeroOf(GameObject? go) =>
         Objects.Exists(go) && go!.Tag == Tags.Player ? go.GetComponent<PlayerController>() : null;
 
-    private static bool SoundOn => Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance);
+    private static bool SoundOn => SoundManager.Audible != null;
 
     private static void SetFloating(PlayerController unit, bool value) => unit.animator?.SetBool(FloatingFlag, value);
 

@@ -36,7 +36,7 @@ public sealed class ListCardControl : Component
 
     public void PressClose()
     {
-        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance))
+        if (SoundManager.Audible != null)
         {
             SoundManager.instance!.ClickAudioBtn();
         }

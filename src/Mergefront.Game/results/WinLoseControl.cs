@@ -159,8 +159,7 @@ public sealed class WinLoseControl : Component
         }
     }
 
-    private static SoundManager? Sound =>
-        Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance) ? SoundManager.instance : null;
+    private static SoundManager? Sound => SoundManager.Audible;
 
     private static string Earned(long amount) => "+" + CoinText.FormatNumber(amount);
 

@@ -10,7 +10,7 @@ internal static class PanelClick
 {
     public static void Play()
     {
-        if (Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(SoundManager.instance))
+        if (SoundManager.Audible != null)
         {
             SoundManager.instance!.ClickAudioBtn();
         }

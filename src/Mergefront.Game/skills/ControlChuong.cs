@@ -10,7 +10,7 @@ public sealed class ControlChuong : HomingShot
 
     protected override void Feedback(PlayerController unit)
     {
-        CombatCues.Sound?.HitDamageAudioBtn();
+        SoundManager.Audible?.HitDamageAudioBtn();
         unit.hitChuong();
     }
 }

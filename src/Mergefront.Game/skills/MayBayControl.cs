@@ -105,7 +105,7 @@ public sealed class MayBayControl : Component
         if (isShooter && timerShooter >= timerMax && Objects.Exists(board))
         {
             timerShooter = 0;
-            CombatCues.Sound?.GunShootAudioBtn();
+            SoundManager.Audible?.GunShootAudioBtn();
             if (bulletMayBay != null)
             {
                 var from = posHand ?? Transform;
@@ -122,7 +122,7 @@ public sealed class MayBayControl : Component
         }
 
         Transform.Position = MoveTowards(Transform.Position, PosEnd, ExitStep);
-        CombatCues.Sound?.StopMayBayAudio();
+        SoundManager.Audible?.StopMayBayAudio();
 
         // Only the first scheduled removal counts; later ones would only push it back.
         if (!isLeaving)

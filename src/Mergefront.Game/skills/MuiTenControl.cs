@@ -39,7 +39,7 @@ public sealed class MuiTenControl : Component
             return;
         }
 
-        CombatCues.Sound?.HitDamageAudioBtn();
+        SoundManager.Audible?.HitDamageAudioBtn();
         if (ProjectileFlight.Strike(GameObject, unit, RootPlayer!))
         {
             isTrigger = true;

@@ -86,7 +86,7 @@ public sealed class RobotControl : Component
         EffectShot_Right?.SetActive(true);
         isHideShoot = true;
         timerHideShoot = 0;
-        CombatCues.Sound?.GunShootAudioBtn();
+        SoundManager.Audible?.GunShootAudioBtn();
         var p = nearPlayer.Position;
         Transform.LookAt(new Vector3(p.X, Transform.Position.Y, p.Z));
         Fire(posHandLeft, "BulletRobot_Left");

@@ -1,5 +1,7 @@
 using Mergefront.Engine.Audio;
 using Mergefront.Engine.Core;
+using Mergefront.Engine.Storage;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.skills;
 
@@ -10,6 +12,10 @@ namespace Mergefront.Game.skills;
 public sealed class SoundManager : Component
 {
     public static SoundManager? instance;
+
+    /// <summary>The manager when a cue may be given: sound switched on and a manager in play.</summary>
+    public static SoundManager? Audible =>
+        Prefs.GetInt(PrefKeys.IsOnSound, PrefKeys.IsOnSoundDefault) == 1 && Objects.Exists(instance) ? instance : null;
 
     public AudioSource? Click_Audio;
     public AudioSource? Win_Audio;
