@@ -10,8 +10,8 @@ namespace Mergefront.Game.content.templates;
 /// <summary>The robot and the plane with their shots, the bursts they leave and the glow they arrive in.</summary>
 public static class SkillTemplates
 {
-    /// <summary>Big enough that a homing shot swinging about its aim point still touches the body.</summary>
-    public const float BulletRadius = 0.07f;
+    /// <summary>The robot's shots home like the units' shots, so they touch a body the same way.</summary>
+    public const float BulletRadius = ProjectileTemplates.HitRadius;
 
     /// <summary>A falling bomb's reach: near misses by a small margin still count.</summary>
     public const float BombRadius = 0.09f;
