@@ -27,6 +27,9 @@ public sealed partial class CreateGridPlayer
     public void PressPVP()
     {
         Prefs.SetInt(PrefKeys.HandTutorialPVP, 1);
+
+        // The flag alone would hide the hand only at the next start; offline the player stays here.
+        HandTutorialPVP?.SetActive(false);
         if (Application.InternetReachability != Reachability.NotReachable)
         {
             FindUserPVPPanel?.SetActive(true);

@@ -54,7 +54,9 @@ public sealed class MainScreenStartUpTests
         Assert.True(game.Board.HandTutorialPVP!.ActiveSelf, "the hand points until the button is pressed");
 
         game.Tap("BtnPVP");
+        Assert.False(game.Board.HandTutorialPVP.ActiveSelf, "the press itself puts the hand away");
         game.Tap("BtnCloseAlert");
+        Assert.False(game.Board.HandTutorialPVP.ActiveSelf);
         game.ReloadBattle();
         Assert.False(game.Board.HandTutorialPVP!.ActiveSelf);
         Assert.True(game.Board.PVP_Btn!.Interactable);
