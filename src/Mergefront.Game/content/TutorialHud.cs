@@ -43,8 +43,31 @@ public static class TutorialHud
         board.listBtnATK = [buyCards[2]];
     }
 
-    private static GameObject OverCard(GameObject canvas, string name, GameObject[] cards, int card, string line) =>
-        Over(canvas, name, cards[card], line);
+    private static GameObject OverCard(GameObject canvas, string name, GameObject[] cards, int card, string line)
+    {
+        // The board's first row reaches down to the cards, so only the hand rests on the card and
+        // the line waits in the magic card's place, which stays hidden through the tutorial.
+        var target = cards[card].GetComponent<RectTransform>()!;
+        var free = cards[2].GetComponent<RectTransform>()!;
+        var hint = UiKit.Element(canvas, name, 0.5f, 1, target.Position.X, target.Position.Y, target.Size.X, target.Size.Y);
+        var back = UiKit.Element(hint, "Line", 0.5f, 0.5f, free.Position.X - target.Position.X, 0, free.Size.X, free.Size.Y * 0.7f);
+        UiKit.Fill(back, UiKit.PanelDark, 18);
+        UiKit.Caption(back, TwoLines(line), 24, UiKit.Gold);
+        var hand = UiKit.Element(hint, "Hand", 0.5f, 0.5f, 0, -22, HandSize, HandSize);
+        UiKit.Picture(hand, GamePictures.PointingHand());
+        hint.SetActive(false);
+        return hint;
+    }
+
+    /// <summary>Breaks a short line at the space nearest its middle, to fit a card's width.</summary>
+    private static string TwoLines(string line)
+    {
+        int middle = line.Length / 2;
+        int before = line.LastIndexOf(' ', middle);
+        int after = line.IndexOf(' ', middle);
+        int at = before < 0 ? after : after < 0 || middle - before <= after - middle ? before : after;
+        return at < 0 ? line : string.Concat(line.AsSpan(0, at), "\n", line.AsSpan(at + 1));
+    }
 
     private static GameObject Over(GameObject canvas, string name, GameObject button, string line)
     {

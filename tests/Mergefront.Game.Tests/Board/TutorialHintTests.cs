@@ -61,15 +61,26 @@ public sealed class TutorialHintTests
     }
 
     [Fact]
-    public void Card_hints_stand_over_their_card_and_the_drag_hint_over_the_tutorial_cell()
+    public void Card_hints_rest_the_hand_on_their_card_and_keep_the_line_off_the_board_and_the_cards_shown()
     {
         using var game = new GameHarness(AtStep(0, 0)).StartBattle();
-        game.Runtime.Ui.Layout();
-        var archerHint = game.Runtime.Ui.Find(game.Board.listStepTutorial1[0])!;
-        var archerCard = game.Runtime.Ui.Elements.Single(e => e.GameObject.Name == "BtnBuy_ATK_FAR");
-        Assert.Equal(archerCard.ScreenCenter.X, archerHint.ScreenCenter.X, 1);
-        float fingerTip = archerHint.ScreenMin.Y + archerHint.ScreenSize.Y;
-        Assert.InRange(fingerTip, archerCard.ScreenMin.Y, archerCard.ScreenMin.Y + archerCard.ScreenSize.Y / 2);
+        var ui = game.Runtime.Ui;
+        game.Board.listStepTutorial2[0].SetActive(true); // laid out only while shown
+        ui.Layout();
+        var warriorCard = ui.Elements.Single(e => e.GameObject.Name == "BtnBuy_ATK_NEAR");
+        var archerCard = ui.Elements.Single(e => e.GameObject.Name == "BtnBuy_ATK_FAR");
+        foreach (var (hint, card) in new[] { (game.Board.listStepTutorial1[0], archerCard), (game.Board.listStepTutorial2[0], warriorCard) })
+        {
+            var hand = ui.Find(hint.Transform.Find("Hand")!.GameObject)!;
+            var line = ui.Find(hint.Transform.Find("Line")!.GameObject)!;
+            Assert.Equal(card.ScreenCenter.X, hand.ScreenCenter.X, 1);
+            float fingerTip = hand.ScreenMin.Y + hand.ScreenSize.Y;
+            Assert.InRange(fingerTip, card.ScreenMin.Y, card.ScreenMin.Y + card.ScreenSize.Y);
+
+            // The board's first row ends where the cards begin; the magic card is hidden meanwhile.
+            Assert.True(line.ScreenMin.Y >= card.ScreenMin.Y, $"{hint.Name}'s line reaches up over the board");
+            Assert.True(line.ScreenMin.X >= archerCard.ScreenMin.X + archerCard.ScreenSize.X, $"{hint.Name}'s line covers a card");
+        }
 
         var dragHint = game.Board.listStepTutorial1[1].Transform.Position;
         var cell = game.Board.GameGrid[2, 2].Transform.Position;
