@@ -31,6 +31,7 @@ public sealed partial class LocalAdService : Component, IAdService
     private AdsInterstitialScreen? interstitial;
     private float interstitialShown;
     private AdsVideoScreen? video;
+    private AdsNoticeToast? notice;
     private string videoPlacement = "";
     private float videoPlayed;
     private bool videoRewarded;
@@ -168,6 +169,11 @@ public sealed partial class LocalAdService : Component, IAdService
         Engine.Diagnostics.Log.Info("Local ad service: a rewarded video was asked for (" + placement + ")");
         if (!videoReady || IsFullScreenAdShowing)
         {
+            if (!IsFullScreenAdShowing)
+            {
+                TellNoVideo();
+            }
+
             Send(() => RewardedVideoAdShowFailedEvent?.Invoke(new AdError(NotReady, "No rewarded video is available")));
             return;
         }
@@ -201,6 +207,7 @@ public sealed partial class LocalAdService : Component, IAdService
     {
         float dt = GameTime.UnscaledDeltaTime;
         TickLoads(dt);
+        notice?.Tick(dt);
         if (!applicationPaused && Application.IsFocused)
         {
             TickInterstitial(dt);
@@ -225,7 +232,7 @@ public sealed partial class LocalAdService : Component, IAdService
             ResumeGame();
         }
 
-        foreach (var screen in new Component?[] { banner, interstitial, video })
+        foreach (var screen in new Component?[] { banner, interstitial, video, notice })
         {
             if (screen != null)
             {
@@ -298,6 +305,13 @@ public sealed partial class LocalAdService : Component, IAdService
         }
 
         banner?.GameObject.SetActive(show);
+    }
+
+    private void TellNoVideo()
+    {
+        notice ??= AdsNoticeToast.Build();
+        bool offline = Application.InternetReachability == Reachability.NotReachable;
+        notice.Show(offline ? AdsNoticeToast.OfflineLine : AdsNoticeToast.NoVideoLine);
     }
 
     private void PauseGame()

@@ -10,9 +10,9 @@ namespace Mergefront.Game.Tests.Services;
 [Collection("Runtime")]
 public sealed class RewardedVideoScreenTests
 {
-    private static GameHarness ShortOfCoins(AdSettings ads)
+    private static GameHarness ShortOfCoins(AdSettings ads, bool offline = false)
     {
-        var game = new GameHarness(BattleSave.AtLevel(2, coins: 0));
+        var game = new GameHarness(BattleSave.AtLevel(2, coins: 0), offline: offline);
         AdSettings.Current = ads;
         game.StartBattle();
 
@@ -85,15 +85,35 @@ public sealed class RewardedVideoScreenTests
         Assert.Equal(before + 2, Near(game));
     }
 
-    [Fact]
-    public void Without_a_filled_video_the_offer_opens_nothing_and_the_board_goes_on()
+    [Theory]
+    [InlineData(false, AdsNoticeToastLines.NoVideo)]
+    [InlineData(true, AdsNoticeToastLines.Offline)]
+    public void Without_a_filled_video_the_offer_says_why_for_a_moment_and_the_board_goes_on(bool offline, string expected)
     {
-        using var game = ShortOfCoins(new AdSettings { Fill = AdFill.None, VideoSeconds = 1 });
+        using var game = ShortOfCoins(new AdSettings { Fill = AdFill.None, VideoSeconds = 1 }, offline);
+        int before = Near(game);
         game.BuyNear();
         game.Frames(2);
 
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(MediationManager.ResumeFromAds);
         Assert.DoesNotContain(game.Runtime.Ui.Elements, e => e.GameObject.Name == "AdVideo" && e.GameObject.ActiveInHierarchy);
+        var notice = Assert.Single(game.Runtime.Ui.Elements, e => e.GameObject.Name == "AdNotice" && e.GameObject.ActiveInHierarchy);
+        Assert.Equal(expected, notice.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+
+        // The line lets touches through: the next offer is asked for again, and a fight can start.
+        game.BuyNear();
+        game.Seconds(content.AdsNoticeToast.Seconds + 0.1f);
+        Assert.DoesNotContain(game.Runtime.Ui.Elements, e => e.GameObject.Name == "AdNotice" && e.GameObject.ActiveInHierarchy);
+        Assert.Equal(before, Near(game));
+        game.Tap("BtnFight");
+        Assert.True(game.Board.isStartFight);
+    }
+
+    /// <summary>The toast's lines as constants usable in attributes.</summary>
+    private static class AdsNoticeToastLines
+    {
+        public const string NoVideo = content.AdsNoticeToast.NoVideoLine;
+        public const string Offline = content.AdsNoticeToast.OfflineLine;
     }
 }
