@@ -11,7 +11,7 @@ public sealed class AdsVideoScreen : Component
 
     public Text Countdown = null!;
     public Image Progress = null!;
-    public GameObject Hero = null!;
+    public AdsVideoReel Reel = null!;
     public GameObject ConfirmPanel = null!;
     public Text CloseCaption = null!;
 
@@ -24,9 +24,7 @@ public sealed class AdsVideoScreen : Component
         UiKit.Label(back, "AdTitle", 0.5f, 0.5f, 0, -260, 480, 80, "MERGEFRONT", 64, UiKit.Gold);
         UiKit.Label(back, "AdPitch", 0.5f, 0.5f, 0, -190, 480, 44, "Two heroes of a kind make one stronger!", 26);
 
-        // The "video": a hero that marches across and bounces while the time runs.
-        var hero = UiKit.Element(back, "AdVideoHero", 0.5f, 0.5f, 0, 0, 90, 160);
-        UiKit.Fill(hero, new Color(60, 110, 210), 26);
+        var reel = new AdsVideoReel(back);
 
         var countdown = UiKit.Label(back, "AdVideoCountdown", 0, 0, 60, 40, 80, 48, "15", 34, Color.White);
         var barBack = UiKit.Element(back, "AdVideoBar", 0.5f, 1, 0, -60, 460, 16);
@@ -59,7 +57,7 @@ public sealed class AdsVideoScreen : Component
         var screen = canvas.AddComponent<AdsVideoScreen>();
         screen.Countdown = countdown;
         screen.Progress = progress;
-        screen.Hero = hero;
+        screen.Reel = reel;
         screen.ConfirmPanel = confirm;
         screen.CloseCaption = closeCaption;
         Objects.DontDestroyOnLoad(canvas);
@@ -72,8 +70,6 @@ public sealed class AdsVideoScreen : Component
         float left = MathF.Max(0, length - played);
         Countdown.Value = MathF.Ceiling(left).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Progress.FillAmount = length <= 0 ? 1 : Math.Clamp(played / length, 0, 1);
-        var rt = Hero.GetComponent<RectTransform>()!;
-        float t = length <= 0 ? 1 : played / length;
-        rt.Position = new System.Numerics.Vector2(-180 + 360 * t, -MathF.Abs(MathF.Sin(played * 6f)) * 40f);
+        Reel.Show(played);
     }
 }
