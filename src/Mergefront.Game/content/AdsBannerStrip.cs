@@ -1,6 +1,8 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.UI;
+using Mergefront.Game.content.pictures;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content;
 
@@ -23,9 +25,9 @@ public sealed class AdsBannerStrip : Component
         UiKit.Caption(badge, "AD", 14, new Color(30, 36, 64));
         for (int i = 0; i < 3; i++)
         {
-            // Three tiny heroes in the kinds' colours stand for the game being advertised.
-            var hero = UiKit.Element(strip, "AdHero_" + i, 0, 0.5f, 64 + i * 22, 0, 16, 28);
-            UiKit.Fill(hero, i switch { 0 => new Color(60, 110, 210), 1 => new Color(50, 150, 80), _ => new Color(130, 70, 190) }, 5);
+            // A hero of each kind stands for the game being advertised.
+            var hero = UiKit.Element(strip, "AdHero_" + i, 0, 0.5f, 64 + i * 26, 0, 40, 40);
+            UiKit.Picture(hero, GamePictures.Portrait((TYPE_PLAYER)i, 0));
         }
 
         UiKit.Label(strip, "AdText", 0.5f, 0.5f, 40, 0, 380, 36, "MERGEFRONT · merge heroes, win battles!", 20, UiKit.Gold);

@@ -1,6 +1,8 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.UI;
+using Mergefront.Game.content.pictures;
+using Mergefront.Game.state;
 
 namespace Mergefront.Game.content;
 
@@ -23,8 +25,9 @@ public sealed class AdsInterstitialScreen : Component
         UiKit.Label(back, "AdPitch", 0.5f, 0.5f, 0, -140, 480, 48, "Merge heroes. Win battles.", 30);
         for (int i = 0; i < 3; i++)
         {
-            var hero = UiKit.Element(back, "AdHero_" + i, 0.5f, 0.5f, (i - 1) * 120, 40, 80, 150);
-            UiKit.Fill(hero, i switch { 0 => new Color(60, 110, 210), 1 => new Color(50, 150, 80), _ => new Color(130, 70, 190) }, 24);
+            // One strong hero of each kind, the middle one forward.
+            var hero = UiKit.Element(back, "AdHero_" + i, 0.5f, 0.5f, (i - 1) * 150, i == 1 ? 60 : 20, 170, 170);
+            UiKit.Picture(hero, GamePictures.Portrait((TYPE_PLAYER)i, 5));
         }
 
         var close = UiKit.Element(back, CloseName, 1, 0, -40, 40, 56, 56);
