@@ -108,9 +108,7 @@ public static class GameRun
                         Game.dev.HackLevel.AddToBattleScene(runtime, level);
                     }
 
-                    // Flaky fills follow the run's seed so a failing run can be seen again.
-                    var ads = request.Ads ?? new Game.services.AdSettings();
-                    Game.services.AdSettings.Current = ads with { Seed = seed ?? ads.Seed };
+                    AdOptions.Use(request.Ads, seed);
                     runtime.Boot(GameSetup.FirstScene);
                 });
 

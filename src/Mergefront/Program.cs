@@ -7,7 +7,6 @@ using Mergefront.Desktop;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Game;
 using Mergefront.Game.content;
-using Mergefront.Game.services;
 
 var dataDir = new Option<string>("--data-dir")
 {
@@ -27,20 +26,7 @@ var record = new Option<string?>("--record") { Description = "Write every frame'
 var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, exactly", HelpName = "FILE" };
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
 var level = new Option<int?>("--level") { Description = "Developer aid: store this level (0 is the level shown as 1) each time the battle starts", HelpName = "N" };
-var ads = new Option<AdFill>("--ads")
-{
-    Description = "How the ad service fills: fill (always), none (never) or flaky (at random, from the seed)",
-    HelpName = "fill|none|flaky",
-    DefaultValueFactory = _ => AdFill.Fill,
-    CustomParser = CommandLineValues.AdFillMode,
-};
-var adSeconds = new Option<int>("--ad-seconds")
-{
-    Description = "Length of a rewarded video in seconds",
-    HelpName = "N",
-    DefaultValueFactory = _ => 15,
-    CustomParser = CommandLineValues.Seconds,
-};
+var ads = new AdOptions();
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
 Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
@@ -69,7 +55,7 @@ foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
-    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads, adSeconds, reset,
+    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, reset,
 };
 root.Validators.Add(r =>
 {
@@ -95,12 +81,7 @@ root.SetAction(r => r.GetValue(reset)
             FullPath(r.GetValue(record)),
             FullPath(r.GetValue(replay)),
             r.GetValue(stats),
-            new AdSettings
-            {
-                Fill = r.GetValue(ads),
-                VideoSeconds = r.GetValue(adSeconds),
-                AppKey = Environment.GetEnvironmentVariable(AdSettings.AppKeyVariable) ?? "",
-            })
+            ads.Read(r))
         {
             Level = r.GetValue(level),
         },

@@ -12,7 +12,8 @@ namespace Mergefront.Autoplay;
 /// <summary>
 /// Plays the game headless as a thrifty player: between fights it buys what it can afford,
 /// merges every equal pair and presses Fight; at the result it moves on. It reads the scene to
-/// decide and acts only through the pointer.
+/// decide and acts only through the pointer. Told to watch videos, it also claims the multiplied
+/// reward after every win and gets heroes by video when coins are short for them.
 /// </summary>
 public sealed class Autopilot
 {
@@ -30,6 +31,9 @@ public sealed class Autopilot
     /// <summary>More moves than a board of fifteen cells can ever need between two fights.</summary>
     private const int MaxMovesBeforeFight = 400;
 
+    /// <summary>A hero video places two heroes; it is not spent where only one would fit.</summary>
+    private const int HeroesPerVideo = 2;
+
     private static readonly TYPE_PLAYER[] Kinds = [TYPE_PLAYER.ATK_NEAR, TYPE_PLAYER.ATK_FAR, TYPE_PLAYER.ATK_PHEP];
 
     private readonly HeadlessHost host;
@@ -37,17 +41,24 @@ public sealed class Autopilot
     private readonly PointerHand hand;
     private readonly bool neverBuy;
     private readonly bool useSkills;
+    private readonly bool videos;
     private readonly Func<bool> stopRequested;
+    private readonly VideoWatcher watcher;
 
-    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false)
+    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false)
     {
         this.host = host;
         this.neverBuy = neverBuy;
         this.useSkills = useSkills;
+        this.videos = videos;
         this.stopRequested = stopRequested ?? (() => false);
         screen = new ScreenReader(host.Runtime);
         hand = new PointerHand(host, Frame);
+        watcher = new VideoWatcher(host, screen, hand, Frame);
     }
+
+    /// <summary>Rewarded videos watched to their end in this run.</summary>
+    public int VideosWatched => watcher.Watched;
 
     /// <summary>The level the save stands at, as shown to the player.</summary>
     public int LevelShown => SavedProgress.Level(host.Runtime.Store) + 1;
@@ -71,6 +82,7 @@ public sealed class Autopilot
         for (int n = 1; n <= maxBattles && LevelShown < untilLevel; n++)
         {
             int shown = LevelShown;
+            int videosBefore = VideosWatched;
             PrepareForFight(board);
             string mode = Mode(board);
             var (won, gameSeconds, realSeconds) = Fight(board, n, shown);
@@ -85,7 +97,8 @@ public sealed class Autopilot
                 realSeconds,
                 board.coinGame,
                 heroes.Count,
-                heroes.Count == 0 ? 0 : heroes.Max(h => h.Level) + 1));
+                heroes.Count == 0 ? 0 : heroes.Max(h => h.Level) + 1,
+                VideosWatched - videosBefore));
         }
     }
 
@@ -93,6 +106,7 @@ public sealed class Autopilot
     public void PrepareForFight(CreateGridPlayer board)
     {
         var refused = new HashSet<TYPE_PLAYER>();
+        var refusedVideo = new HashSet<TYPE_PLAYER>();
         var tried = new HashSet<(HeroOnBoard, HeroOnBoard)>();
         bool dragged = false;
         for (int move = 0; move < MaxMovesBeforeFight; move++)
@@ -111,7 +125,7 @@ public sealed class Autopilot
             // else: an archer bought out of turn sends the tutorial back to its dragging step.
             bool moved = ScreenReader.AskedByTutorial(board) is { } ask
                 ? Follow(board, ask, refused, tried, ref dragged)
-                : TryBuy(board, refused, Kinds) || TryMerge(board, tried, null);
+                : TryBuy(board, refused, Kinds) || TryMerge(board, tried, null) || (videos && TryVideoBuy(board, refusedVideo));
             if (!moved)
             {
                 return;
@@ -191,6 +205,30 @@ public sealed class Autopilot
         if (ScreenReader.Heroes(board).Count <= heroes.Count)
         {
             // A card that shows a price but places nothing is not pressed again in this scene.
+            refused.Add(kind);
+        }
+
+        return true;
+    }
+
+    /// <summary>Coins are short for every kind it would buy: two heroes for a video instead.</summary>
+    private bool TryVideoBuy(CreateGridPlayer board, HashSet<TYPE_PLAYER> refused)
+    {
+        var heroes = ScreenReader.Heroes(board);
+        if (ScreenReader.CellCount(board) - heroes.Count < HeroesPerVideo)
+        {
+            return false;
+        }
+
+        var offered = Kinds.Where(k => !refused.Contains(k) && screen.OffersVideo(board, k)).ToList();
+        if (PurchasePlanner.NextKind(heroes, offered) is not { } kind || screen.Pressable(AutoplayButtons.BuyPrefix + kind) is not { } at)
+        {
+            return false;
+        }
+
+        if (!watcher.Watch(at, "two heroes (" + kind + ")") || ScreenReader.Heroes(board).Count <= heroes.Count)
+        {
+            // No video showed, or it placed nothing: that offer is not pressed again in this scene.
             refused.Add(kind);
         }
 
@@ -291,6 +329,8 @@ public sealed class Autopilot
     private CreateGridPlayer Settle(CreateGridPlayer board)
     {
         CreateGridPlayer? next = null;
+        bool offered = false;
+        bool claimed = false;
         WaitFor(
             () =>
             {
@@ -311,7 +351,13 @@ public sealed class Autopilot
                 {
                     hand.Tap(skip);
                 }
-                else if (screen.Pressable(AutoplayButtons.Continue) is { } go)
+                else if (videos && !offered && board.isWinGame && board.WinGamePanel is { ActiveInHierarchy: true } && screen.Pressable(AutoplayButtons.ClaimWithVideo) is { } claim)
+                {
+                    // One try per result: an offer that shows no video is given up for Continue.
+                    offered = true;
+                    claimed = watcher.Watch(claim, "the multiplied reward");
+                }
+                else if (!claimed && screen.Pressable(AutoplayButtons.Continue) is { } go)
                 {
                     hand.Tap(go);
                 }

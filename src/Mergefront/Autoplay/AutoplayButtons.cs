@@ -13,6 +13,15 @@ public static class AutoplayButtons
     /// <summary>The result panel's button that settles the reward and loads the next level.</summary>
     public const string Continue = "BtnReplay";
 
+    /// <summary>The win panel's offer of the needle's multiple of the reward for a video.</summary>
+    public const string ClaimWithVideo = "BtnClampMulCoin";
+
+    /// <summary>The rewarded video's close button; it says "OK" once the video has run to its end.</summary>
+    public const string VideoClose = "AdVideoClose";
+
+    /// <summary>The rewarded video's countdown of the seconds still to watch.</summary>
+    public const string VideoCountdown = "AdVideoCountdown";
+
     /// <summary>The bonus-level offer's way past it, to the win panel.</summary>
     public const string Skip = "BtnSkip";
 

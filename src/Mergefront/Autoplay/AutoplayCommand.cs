@@ -28,6 +28,9 @@ public static class AutoplayCommand
 
         var skills = new Option<bool>("--skills") { Description = "Use every free skill use as soon as a fight starts" };
 
+        var videos = new Option<bool>("--videos") { Description = "Watch the multiplier's video after every win, and a video for heroes when coins are short" };
+        var ads = new AdOptions();
+
         var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
 
         seed.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
@@ -39,7 +42,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, videos, ads.Fill, ads.Seconds, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -59,7 +62,11 @@ public static class AutoplayCommand
                 r.GetValue(csv) is { } file ? Path.GetFullPath(file) : null,
                 r.GetValue(neverBuy),
                 r.GetValue(stats),
-                r.GetValue(skills)),
+                r.GetValue(skills))
+            {
+                Videos = r.GetValue(videos),
+                Ads = ads.Read(r),
+            },
             Console.Out,
             Console.Error));
         return command;

@@ -29,7 +29,7 @@ public static class AutoplayRun
         StreamWriter? csv;
         try
         {
-            csv = settings.Csv == null ? null : OpenCsv(settings.Csv);
+            csv = settings.Csv == null ? null : OpenCsv(settings.Csv, settings.Videos);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -72,18 +72,19 @@ public static class AutoplayRun
             ScreenWidth = GameWindow.Width,
             ScreenHeight = GameWindow.Height,
         });
-        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills);
+        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills, settings.Videos);
         int result = ExitCodes.Ok;
         int reached = 0;
         try
         {
             Log.Info($"Autoplay with seed {settings.Seed} until level {settings.UntilLevel}");
+            AdOptions.Use(settings.Ads, settings.Seed);
             var board = pilot.Start();
             pilot.Play(board, settings.UntilLevel, settings.MaxBattles, b =>
             {
                 summary.Add(b);
-                output.WriteLine(BattleCsv.Report(b));
-                csv?.WriteLine(BattleCsv.Row(b));
+                output.WriteLine(BattleCsv.Report(b, settings.Videos));
+                csv?.WriteLine(BattleCsv.Row(b, settings.Videos));
                 csv?.Flush();
             });
             reached = pilot.LevelShown;
@@ -117,11 +118,11 @@ public static class AutoplayRun
             store.Dispose();
         }
 
-        output.WriteLine(summary.Line(reached));
+        output.WriteLine(summary.Line(reached, settings.Videos ? pilot.VideosWatched : null));
         return result;
     }
 
-    private static StreamWriter OpenCsv(string path)
+    private static StreamWriter OpenCsv(string path, bool videos)
     {
         if (Directory.Exists(path))
         {
@@ -135,7 +136,7 @@ public static class AutoplayRun
         }
 
         var writer = new StreamWriter(path, append: false) { NewLine = "\n" };
-        writer.WriteLine(BattleCsv.Header);
+        writer.WriteLine(BattleCsv.HeaderFor(videos));
         writer.Flush();
         return writer;
     }

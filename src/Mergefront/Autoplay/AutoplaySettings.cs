@@ -13,4 +13,11 @@ public sealed record AutoplaySettings(
     string? Csv,
     bool NeverBuy,
     bool Stats = false,
-    bool Skills = false);
+    bool Skills = false)
+{
+    /// <summary>Watches the multiplier's video after every win and hero videos when coins are short.</summary>
+    public bool Videos { get; init; }
+
+    /// <summary>How the ad service fills and how long its videos run; the game's defaults when null.</summary>
+    public Game.services.AdSettings? Ads { get; init; }
+}

@@ -7,12 +7,17 @@ public static class BattleCsv
 {
     public const string Header = "battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level";
 
-    public static string Row(BattleRecord b) => string.Create(
+    /// <summary>Added at the end only when videos are watched, so tables of other runs keep their shape.</summary>
+    public const string VideosColumn = "videos";
+
+    public static string HeaderFor(bool videos) => videos ? Header + "," + VideosColumn : Header;
+
+    public static string Row(BattleRecord b, bool videos = false) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{b.Number},{b.LevelShown},{b.Mode},{b.Outcome},{b.GameSeconds:0.00},{b.CoinsAfter},{b.Heroes},{b.TopHeroLevel}");
+        $"{b.Number},{b.LevelShown},{b.Mode},{b.Outcome},{b.GameSeconds:0.00},{b.CoinsAfter},{b.Heroes},{b.TopHeroLevel}{(videos ? "," + b.Videos.ToString(CultureInfo.InvariantCulture) : "")}");
 
     /// <summary>The line printed as each battle ends.</summary>
-    public static string Report(BattleRecord b) => string.Create(
+    public static string Report(BattleRecord b, bool videos = false) => string.Create(
         CultureInfo.InvariantCulture,
-        $"battle {b.Number}: level {b.LevelShown} {b.Mode} {b.Outcome} in {b.GameSeconds:0.0} s; coins {b.CoinsAfter}, heroes {b.Heroes}, top hero level {b.TopHeroLevel}");
+        $"battle {b.Number}: level {b.LevelShown} {b.Mode} {b.Outcome} in {b.GameSeconds:0.0} s; coins {b.CoinsAfter}, heroes {b.Heroes}, top hero level {b.TopHeroLevel}{(videos ? ", videos " + b.Videos.ToString(CultureInfo.InvariantCulture) : "")}");
 }

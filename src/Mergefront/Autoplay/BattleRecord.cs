@@ -9,6 +9,7 @@ namespace Mergefront.Autoplay;
 /// <param name="CoinsAfter">The balance once the result was settled and the next scene stood.</param>
 /// <param name="Heroes">Heroes on the board at that point.</param>
 /// <param name="TopHeroLevel">The highest hero level on the board as shown (1 to 10), 0 with no hero.</param>
+/// <param name="Videos">Rewarded videos watched to the end before this battle and at its result.</param>
 public sealed record BattleRecord(
     int Number,
     int LevelShown,
@@ -18,7 +19,8 @@ public sealed record BattleRecord(
     double RealSeconds,
     long CoinsAfter,
     int Heroes,
-    int TopHeroLevel)
+    int TopHeroLevel,
+    int Videos = 0)
 {
     public string Outcome => Won ? "won" : "lost";
 }

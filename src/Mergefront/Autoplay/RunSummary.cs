@@ -43,7 +43,8 @@ public sealed class RunSummary
         }
     }
 
-    public string Line(int reachedLevelShown) => string.Create(
+    /// <param name="videosWatched">Printed at the end when given: runs that watch no video keep their line.</param>
+    public string Line(int reachedLevelShown, int? videosWatched = null) => string.Create(
         CultureInfo.InvariantCulture,
-        $"autoplay: reached={reachedLevelShown} battles={battles.Count} won={Won} lost={Lost} median_s={MedianSeconds:0.0} longest_s={LongestSeconds:0.0} speed={Speed:0}x");
+        $"autoplay: reached={reachedLevelShown} battles={battles.Count} won={Won} lost={Lost} median_s={MedianSeconds:0.0} longest_s={LongestSeconds:0.0} speed={Speed:0}x{(videosWatched is { } n ? " videos=" + n.ToString(CultureInfo.InvariantCulture) : "")}");
 }

@@ -125,6 +125,33 @@ public sealed class ScreenReader
             && Pressable(AutoplayButtons.BuyPrefix + kind) != null;
     }
 
+    /// <summary>The card of a kind can be pressed and shows the video marker: coins are short for it.</summary>
+    public bool OffersVideo(CreateGridPlayer board, TYPE_PLAYER kind)
+    {
+        int i = (int)kind;
+        return i < board.listObjVideoAdsPlayer.Length
+            && board.listObjVideoAdsPlayer[i] is { ActiveInHierarchy: true }
+            && Pressable(AutoplayButtons.BuyPrefix + kind) != null;
+    }
+
+    /// <summary>The seconds the rewarded video's countdown still shows, or null with no video on screen.</summary>
+    public int? VideoSecondsLeft()
+    {
+        runtime.Ui.Layout();
+        foreach (var e in runtime.Ui.Elements)
+        {
+            if (e.GameObject.Name == AutoplayButtons.VideoCountdown
+                && e.GameObject.ActiveInHierarchy
+                && e.GameObject.GetComponent<Text>() is { } text
+                && int.TryParse(text.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int left))
+            {
+                return left;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The middle of the hero's body on screen, where a press picks it up.</summary>
     public static Vector2? HeroPoint(CreateGridPlayer board, HeroOnBoard hero)
     {

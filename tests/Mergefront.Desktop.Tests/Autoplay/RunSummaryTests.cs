@@ -46,6 +46,20 @@ public class RunSummaryTests
         Assert.Equal("7,12,normal,lost,23.46,1234567,11,6", row);
     }
 
+    [Fact]
+    public void Watching_videos_adds_their_count_as_a_last_column_and_at_the_end_of_the_summary()
+    {
+        var battle = new BattleRecord(7, 12, "normal", true, 23.456, 0.1, 1234567, 11, 6, Videos: 3);
+        var summary = new RunSummary();
+        summary.Add(battle);
+
+        Assert.Equal(BattleCsv.Header + ",videos", BattleCsv.HeaderFor(videos: true));
+        Assert.Equal("7,12,normal,won,23.46,1234567,11,6,3", BattleCsv.Row(battle, videos: true));
+        Assert.Equal("7,12,normal,won,23.46,1234567,11,6", BattleCsv.Row(battle));
+        Assert.EndsWith(", top hero level 6, videos 3", BattleCsv.Report(battle, videos: true));
+        Assert.EndsWith(" speed=235x videos=5", summary.Line(13, videosWatched: 5));
+    }
+
     private static BattleRecord Battle(int n, bool won, double game, double real) =>
         new(n, n, "normal", won, game, real, 100, 3, 2);
 }

@@ -15,6 +15,8 @@ public class AutoplayCommandTests
     [InlineData("--max-battles needs a whole number, not 'x'.", "autoplay", "--seed", "1", "--until-level", "4", "--max-battles", "x", "--data-dir", "DIR")]
     [InlineData("--seed needs a whole number, not '1.5'.", "autoplay", "--seed", "1.5", "--until-level", "4", "--data-dir", "DIR")]
     [InlineData("--csv needs a name, not an empty one.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "", "--data-dir", "DIR")]
+    [InlineData("--ads needs one of fill, none or flaky, not 'sometimes'.", "autoplay", "--seed", "1", "--until-level", "4", "--videos", "--ads", "sometimes", "--data-dir", "DIR")]
+    [InlineData("--ad-seconds must be at least 1 second, not 0.", "autoplay", "--seed", "1", "--until-level", "4", "--ad-seconds", "0", "--data-dir", "DIR")]
     [InlineData("The table cannot be written to FOLDER: it is a folder.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "FOLDER", "--data-dir", "DIR")]
     public void A_bad_autoplay_command_line_fails_with_exit_code_1_and_a_plain_message_before_any_play(string message, params string[] args)
     {

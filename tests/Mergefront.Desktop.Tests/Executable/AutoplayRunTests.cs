@@ -34,4 +34,28 @@ public class AutoplayRunTests
         var level = GameProcess.Run("prefs", "get", "level", "--data-dir", dir["data"]);
         Assert.Equal("level\tint\t3", level.Stdout.Trim());
     }
+
+    [Theory]
+    [InlineData("fill", 1)]
+    [InlineData("none", 0)]
+    public void With_videos_the_table_and_the_summary_count_the_videos_watched(string fill, int videos)
+    {
+        using var dir = new TempDir();
+        var table = dir["battles.csv"];
+
+        var result = GameProcess.Run(["autoplay", "--data-dir", dir["data"], "--seed", "1", "--until-level", "2", "--csv", table, "--videos", "--ads", fill, "--ad-seconds", "1"], null, false, timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.StartsWith("autoplay: reached=2 battles=1 won=1 lost=0 ", lines[^1]);
+        Assert.EndsWith($" videos={videos}", lines[^1]);
+
+        // The first win pays 100 plainly; the dial's smallest multiple is 2.
+        var rows = File.ReadAllLines(table);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,videos", rows[0]);
+        var row = rows[1].Split(',');
+        Assert.Equal(videos.ToString(CultureInfo.InvariantCulture), row[8]);
+        long coins = long.Parse(row[5], CultureInfo.InvariantCulture);
+        Assert.True(videos == 1 ? coins >= 200 : coins == 100, rows[1]);
+    }
 }

@@ -1,0 +1,48 @@
+using System.CommandLine;
+using Mergefront.Game.services;
+
+namespace Mergefront;
+
+/// <summary>
+/// The ad service's options, the same for every command that starts the game, and the one place
+/// that hands what they say to the game.
+/// </summary>
+public sealed class AdOptions
+{
+    public AdOptions()
+    {
+        Fill = new Option<AdFill>("--ads")
+        {
+            Description = "How the ad service fills: fill (always), none (never) or flaky (at random, from the seed)",
+            HelpName = "fill|none|flaky",
+            DefaultValueFactory = _ => AdFill.Fill,
+            CustomParser = CommandLineValues.AdFillMode,
+        };
+        Seconds = new Option<int>("--ad-seconds")
+        {
+            Description = "Length of a rewarded video in seconds",
+            HelpName = "N",
+            DefaultValueFactory = _ => 15,
+            CustomParser = CommandLineValues.Seconds,
+        };
+    }
+
+    public Option<AdFill> Fill { get; }
+
+    public Option<int> Seconds { get; }
+
+    /// <summary>Sets the ad service up for this process, before the first scene boots.</summary>
+    public static void Use(AdSettings? ads, int? seed)
+    {
+        // Flaky fills follow the run's seed so a failing run can be seen again.
+        var chosen = ads ?? new AdSettings();
+        AdSettings.Current = chosen with { Seed = seed ?? chosen.Seed };
+    }
+
+    public AdSettings Read(ParseResult result) => new()
+    {
+        Fill = result.GetValue(Fill),
+        VideoSeconds = result.GetValue(Seconds),
+        AppKey = Environment.GetEnvironmentVariable(AdSettings.AppKeyVariable) ?? "",
+    };
+}
