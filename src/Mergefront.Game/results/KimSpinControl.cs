@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
+using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 
 namespace Mergefront.Game.results;
@@ -28,7 +29,9 @@ public sealed class KimSpinControl : Component
 
     protected override void Update()
     {
-        if (!isStop && rectTransform != null)
+        // Under a full-screen ad the game's time stands still; the needle, which steps per frame
+        // and not per second, must too, or it shows another zone than the one that pays.
+        if (!isStop && rectTransform != null && GameTime.TimeScale > 0)
         {
             rectTransform.Rotation = (rectTransform.Rotation + StepDegrees) % 360f;
         }

@@ -160,7 +160,9 @@ public sealed class ResultPanelTests
         game.Tap("BtnClampMulCoin");
         Assert.Equal(TYPEREWARDVIDEO.CLAMP_MUL, ads.currentTYPEREWARDVIDEO);
         Assert.Equal(1, save.GetInt("CountVideoAdsPlayer", 0));
+        float pointing = panel.kimSpinControl!.rectTransform!.Rotation;
         game.WatchVideo(1.2f);
+        Assert.Equal(pointing, panel.kimSpinControl.rectTransform.Rotation);
         game.Tap("AdVideoClose");
         game.Seconds(1f);
 
