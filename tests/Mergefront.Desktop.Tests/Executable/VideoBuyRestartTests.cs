@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mergefront.Desktop.Tests.Support;
 using Mergefront.Engine.Storage;
+using Mergefront.Engine.UI;
 using Mergefront.Game;
 using Mergefront.Game.board;
 using Mergefront.Game.services;
@@ -64,7 +65,7 @@ public class VideoBuyRestartTests
         var ads = new AdSettings { Fill = fill, VideoSeconds = VideoSeconds };
         var expected = Rehearse(ads, after);
         using var dir = new TempDir();
-        RehearsedRun.WriteSaveFile(dir["data"], WriteSave);
+        WriteSaveFile(dir["data"]);
         File.WriteAllLines(dir["video.replay"], expected.Replay);
 
         var args = new List<string> { "--replay", dir["video.replay"], "--data-dir", dir["data"], "--ads", Word(fill), "--ad-seconds", VideoSeconds.ToString(CultureInfo.InvariantCulture) };
@@ -104,6 +105,31 @@ public class VideoBuyRestartTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Quitting_on_the_frames_a_finished_video_pays_still_saves_both_warriors(int framesAfterTheEnd)
+    {
+        using var dir = new TempDir();
+        WriteSaveFile(dir["data"]);
+        List<string> replay;
+        using (var run = new RehearsedRun(Seed, WriteSave, new AdSettings { VideoSeconds = VideoSeconds }))
+        {
+            OfferTheVideo(run, expectVideo: true);
+            run.IdleUntil(() => run.Shown("AdVideoCountdown")?.GameObject.GetComponent<Text>()?.Value == "0", "the end of the video", limit: 120);
+            run.Frames(framesAfterTheEnd);
+            replay = run.ReplayLines().ToList();
+        }
+
+        File.WriteAllLines(dir["video.replay"], replay);
+        var quit = GameProcess.Run("--headless", "--replay", dir["video.replay"], "--data-dir", dir["data"], "--ad-seconds", VideoSeconds.ToString(CultureInfo.InvariantCulture));
+        Assert.True(quit.ExitCode == 0, quit.ToString());
+
+        var heroes = BoardText.Parse(Saved(dir["data"], PrefKeys.ListContainerPlayer));
+        Assert.Equal(3, heroes.Count(h => h.typePlayer == TYPE_PLAYER.ATK_NEAR));
+    }
+
     private sealed record Rehearsal(IReadOnlyList<string> Replay, string Board);
 
     /// <summary>
@@ -113,15 +139,7 @@ public class VideoBuyRestartTests
     private static Rehearsal Rehearse(AdSettings ads, AfterTheOffer after)
     {
         using var run = new RehearsedRun(Seed, WriteSave, ads);
-        run.IdleUntil(() => run.Pressable(WarriorCard) && ShowsVideoMarker(run), "the warrior card showing the video marker");
-
-        // The service starts and loads its first video a moment after the board appears.
-        run.Seconds(1.5f);
-        Assert.Equal(ads.Fill == AdFill.Fill, MediationManager.instance!.IsLoadRewardedAd());
-
-        run.Tap(WarriorCard);
-        Assert.Equal(1, run.Store.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault));
-        Assert.Equal(ads.Fill == AdFill.Fill, run.Shown("AdVideo") != null);
+        OfferTheVideo(run, expectVideo: ads.Fill == AdFill.Fill);
 
         switch (after)
         {
@@ -148,6 +166,20 @@ public class VideoBuyRestartTests
 
         run.Frames(2);
         return new Rehearsal(run.ReplayLines().ToList(), run.Store.GetString(PrefKeys.ListContainerPlayer, PrefKeys.ListContainerPlayerDefault));
+    }
+
+    /// <summary>Waits for the marked warrior card and a loaded video, and presses the card.</summary>
+    private static void OfferTheVideo(RehearsedRun run, bool expectVideo)
+    {
+        run.IdleUntil(() => run.Pressable(WarriorCard) && ShowsVideoMarker(run), "the warrior card showing the video marker");
+
+        // The service starts and loads its first video a moment after the board appears.
+        run.Seconds(1.5f);
+        Assert.Equal(expectVideo, MediationManager.instance!.IsLoadRewardedAd());
+
+        run.Tap(WarriorCard);
+        Assert.Equal(1, run.Store.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault));
+        Assert.Equal(expectVideo, run.Shown("AdVideo") != null);
     }
 
     private static void BuyArcher(RehearsedRun run)
@@ -179,6 +211,8 @@ public class VideoBuyRestartTests
         store.SetString(PrefKeys.ListUnlockedPlayerNear, "0");
         store.SetString(PrefKeys.ListUnlockedPlayerFar, "0_1");
     }
+
+    private static void WriteSaveFile(string dataDir) => RehearsedRun.WriteSaveFile(dataDir, WriteSave);
 
     private static bool IsSaved(EntityInfoPlayer hero) =>
         BoardText.Parse(Board).Any(s => (s.indexColumn, s.indexRow, s.typePlayer, s.indexLevel) == (hero.indexColumn, hero.indexRow, hero.typePlayer, hero.indexLevel));
