@@ -42,6 +42,9 @@ public class VideoBuyRestartTests
 
     private const string Tag = MediationManager.ScriptTag;
 
+    // The rewarded video's backdrop as the content draws it.
+    private static readonly (byte, byte, byte) VideoBackdrop = (12, 16, 34);
+
     [SkippableTheory]
     [InlineData(false, AdFill.Fill, AfterTheOffer.WaitOut, 2, false,
         new[] { Tag + "I got RewardedVideoAdOpenedEvent", Tag + "I got RewardedVideoAdEndedEvent", Tag + "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward" },
@@ -55,6 +58,9 @@ public class VideoBuyRestartTests
     [InlineData(false, AdFill.None, AfterTheOffer.BuyArcher, 0, true,
         new[] { Tag + "I got RewardedVideoAdLoadFailed, code: 509, description : No ads to show", Tag + "I got RewardedVideoAdShowFailedEvent" },
         new[] { Tag + "I got RewardedVideoAdOpenedEvent", Tag + "I got RewardedVideoAdRewardedEvent" })]
+    [InlineData(true, AdFill.Fill, AfterTheOffer.WaitOut, 2, false,
+        new[] { Tag + "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward" },
+        new[] { Tag + "I got RewardedVideoAdClosedEvent" })]
     [InlineData(true, AdFill.Fill, AfterTheOffer.WaitOutCloseAndBuyArcher, 2, true,
         new[] { Tag + "I got RewardedVideoAdRewardedEvent, amount = 1 name = Reward", Tag + "I got RewardedVideoAdClosedEvent" },
         new string[0])]
@@ -69,13 +75,36 @@ public class VideoBuyRestartTests
         File.WriteAllLines(dir["video.replay"], expected.Replay);
 
         var args = new List<string> { "--replay", dir["video.replay"], "--data-dir", dir["data"], "--ads", Word(fill), "--ad-seconds", VideoSeconds.ToString(CultureInfo.InvariantCulture) };
-        if (!windowed)
+        if (windowed)
+        {
+            args.AddRange(["--screenshot", dir["last.png"]]);
+        }
+        else
         {
             args.Insert(0, "--headless");
         }
 
         var run = GameProcess.Run([.. args], null, underXvfb: windowed && GameProcess.CanUseXvfb);
         Assert.True(run.ExitCode == 0, run.ToString());
+
+        // Read before the restart adds its own start-up lines.
+        string log = File.ReadAllText(Path.Combine(dir["data"], GameRun.LogFileName));
+        foreach (string line in new[] { Tag + "I got SdkInitializationCompletedEvent", "Local ad service: a rewarded video was asked for (GetNear)" }.Concat(logged))
+        {
+            Assert.Contains(line, log);
+        }
+
+        foreach (string line in notLogged)
+        {
+            Assert.DoesNotContain(line, log);
+        }
+
+        if (windowed)
+        {
+            // The last frame drawn: the video screen over the board while it is up, no trace once closed.
+            double share = ScreenShare(dir["last.png"]);
+            Assert.True(after == AfterTheOffer.WaitOut ? share > 0.5 : share < 0.01, $"{share:P1} of the last frame is the video's backdrop");
+        }
 
         var restart = GameProcess.Run("--headless", "--frames", "700", "--data-dir", dir["data"]);
         Assert.True(restart.ExitCode == 0, restart.ToString());
@@ -92,17 +121,6 @@ public class VideoBuyRestartTests
 
         // And the very cells the rehearsal filled.
         Assert.Equal(expected.Board, Saved(dir["data"], PrefKeys.ListContainerPlayer));
-
-        string log = File.ReadAllText(Path.Combine(dir["data"], GameRun.LogFileName));
-        foreach (string line in new[] { Tag + "I got SdkInitializationCompletedEvent", "Local ad service: a rewarded video was asked for (GetNear)" }.Concat(logged))
-        {
-            Assert.Contains(line, log);
-        }
-
-        foreach (string line in notLogged)
-        {
-            Assert.DoesNotContain(line, log);
-        }
     }
 
     [Theory]
@@ -222,6 +240,33 @@ public class VideoBuyRestartTests
         var got = GameProcess.Run("prefs", "get", key, "--data-dir", dataDir);
         Assert.True(got.ExitCode == 0, got.ToString());
         return got.Stdout.TrimEnd('\n', '\r').Split('\t')[2];
+    }
+
+    /// <summary>The share of the picture in the video screen's backdrop colour, which the board never uses.</summary>
+    private static unsafe double ScreenShare(string png)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            var colors = Raylib_cs.Raylib.LoadImageColors(image);
+            int n = image.Width * image.Height;
+            int hits = 0;
+            for (int i = 0; i < n; i++)
+            {
+                var c = colors[i];
+                if ((c.R, c.G, c.B) == VideoBackdrop)
+                {
+                    hits++;
+                }
+            }
+
+            Raylib_cs.Raylib.UnloadImageColors(colors);
+            return hits / (double)n;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     private static string Word(AdFill fill) => fill.ToString().ToLowerInvariant();
