@@ -1,0 +1,103 @@
+using System.Numerics;
+using Mergefront.Desktop.Replay;
+using Mergefront.Desktop.Storage;
+using Mergefront.Engine.Core;
+using Mergefront.Engine.Hosting;
+using Mergefront.Engine.Input;
+using Mergefront.Engine.Storage;
+using Mergefront.Engine.UI;
+using Mergefront.Game;
+using Mergefront.Game.services;
+
+namespace Mergefront.Desktop.Tests.Support;
+
+/// <summary>
+/// Plays a run in memory with the executable's seed, screen size and ad settings, and writes
+/// down what every frame was fed, so the executable can be handed exactly the run played here.
+/// Each tap lands on the centre of an element as the layout places it at that moment.
+/// </summary>
+public sealed class RehearsedRun : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly List<ReplayFrame> frames = [];
+    private readonly int seed;
+
+    /// <param name="save">Writes the starting save; the executable's save gets the same call.</param>
+    public RehearsedRun(int seed, Action<IPreferenceStore> save, AdSettings ads)
+    {
+        this.seed = seed;
+        GameSetup.ResetProcessState();
+        Store = new MemoryPreferenceStore();
+        save(Store);
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height });
+        GameSetup.Register(Host.Runtime);
+
+        // As the executable does: the fill follows the run's seed.
+        AdSettings.Current = ads with { Seed = seed };
+        Host.Input.Set(InputState.Idle(new Vector2(Width, Height) * 0.5f));
+        Host.Runtime.Boot(GameSetup.FirstScene);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public void Frames(int n) => Host.Run(n, ran: f => frames.Add(new ReplayFrame(f.Delta, f.Input, f.Width, f.Height)));
+
+    public void Seconds(float s) => Frames((int)Math.Ceiling(s / Host.Step - 1e-6));
+
+    /// <summary>Idles frame by frame until the condition holds; fails after the limit.</summary>
+    public void IdleUntil(Func<bool> ready, string what, int limit = 3000)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            if (ready())
+            {
+                return;
+            }
+
+            Frames(1);
+        }
+
+        throw new InvalidOperationException($"Never happened in {limit} frames: {what}.");
+    }
+
+    /// <summary>The element of that name while it is on screen, else null.</summary>
+    public UiElement? Shown(string name)
+    {
+        Host.Runtime.Ui.Layout();
+        return Host.Runtime.Ui.Elements.FirstOrDefault(e => e.GameObject.Name == name && e.GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>Whether the element is on screen and its button takes presses.</summary>
+    public bool Pressable(string name) => Shown(name)?.GameObject.GetComponent<Button>() is { Interactable: true };
+
+    /// <summary>Presses the element's centre for one frame and lets go (the click), one frame more.</summary>
+    public void Tap(string name)
+    {
+        var at = (Shown(name) ?? throw new InvalidOperationException($"{name} is not on screen.")).ScreenCenter;
+        Host.Input.Press(at);
+        Frames(1);
+        Host.Input.Release();
+        Frames(1);
+    }
+
+    /// <summary>Gives the executable's save folder the starting save of a rehearsal.</summary>
+    public static void WriteSaveFile(string dataDir, Action<IPreferenceStore> save)
+    {
+        Directory.CreateDirectory(dataDir);
+        using var store = SqlitePreferenceStore.Open(dataDir);
+        save(store);
+        store.Commit();
+    }
+
+    public IEnumerable<string> ReplayLines() => frames.Select(f => ReplayText.Line(f)).Prepend(ReplayText.Header(seed));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSetup.ResetProcessState();
+    }
+}
