@@ -17,8 +17,12 @@ public sealed partial class LocalAdService : Component, IAdService
     public const int NotReady = 1023;
     public const int NotStarted = 1000;
 
+    /// <summary>The longest a failing load takes to answer once failures repeat.</summary>
+    public const float MaxFailedLoadSeconds = 30f;
+
     private readonly List<Action> outbox = [];
-    private readonly List<(float Due, Action Done)> loads = [];
+    private readonly List<(string Format, float Due, Action Done)> loads = [];
+    private readonly Dictionary<string, int> failuresInARow = [];
     private AdSettings settings = AdSettings.Current;
     private Random random = new(AdSettings.Current.Seed);
     private bool started;
@@ -55,7 +59,7 @@ public sealed partial class LocalAdService : Component, IAdService
     {
         // The key is only checked for presence; it is never written out.
         HasAppKey = appKey.Length > 0;
-        Load(ok =>
+        Load("INIT", ok =>
         {
             started = true;
             SdkInitializationCompletedEvent?.Invoke();
@@ -77,7 +81,7 @@ public sealed partial class LocalAdService : Component, IAdService
     public void ValidateIntegration() =>
         Engine.Diagnostics.Log.Info("Local ad service: house ads ready (fill " + settings.Fill.ToString() + ", video " + settings.VideoSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s, key " + (HasAppKey ? "given" : "missing") + ")");
 
-    public void LoadBanner(bool adaptive, bool bottom) => Load(ok =>
+    public void LoadBanner(bool adaptive, bool bottom) => Load("BANNER", ok =>
     {
         bannerLoaded = ok;
         if (ok)
@@ -103,7 +107,7 @@ public sealed partial class LocalAdService : Component, IAdService
         UpdateBanner();
     }
 
-    public void LoadInterstitial() => Load(ok =>
+    public void LoadInterstitial() => Load("INTERSTITIAL", ok =>
     {
         interstitialReady = ok;
         if (ok)
@@ -148,7 +152,7 @@ public sealed partial class LocalAdService : Component, IAdService
             return;
         }
 
-        Load(ok =>
+        Load("REWARDED_VIDEO", ok =>
         {
             if (ok)
             {
@@ -243,11 +247,29 @@ public sealed partial class LocalAdService : Component, IAdService
 
     private void Send(Action send) => outbox.Add(send);
 
-    private void Load(Action<bool> done, bool alwaysSucceeds = false)
+    /// <summary>Queues a load; one already under way for the format answers for both.</summary>
+    /// <remarks>
+    /// The manager asks again after every failure, so without this each press of an offer that
+    /// fails starts another chain of retries, and a late failure wipes a format that has loaded since.
+    /// </remarks>
+    private void Load(string format, Action<bool> done, bool alwaysSucceeds = false)
     {
+        if (loads.Exists(l => l.Format == format))
+        {
+            return;
+        }
+
         bool ok = alwaysSucceeds || WillFill();
-        loads.Add((settings.LoadSeconds, () => done(ok)));
+        int failures = failuresInARow.GetValueOrDefault(format);
+        failuresInARow[format] = ok ? 0 : failures + 1;
+
+        // Failing again and again, a format answers ever later, as a real network backs off.
+        float wait = ok ? settings.LoadSeconds : MathF.Min(MaxFailedLoadSeconds, settings.LoadSeconds * (1 << Math.Min(failures, 8)));
+        loads.Add((format, wait, () => done(ok)));
     }
+
+    /// <summary>Loads under way, for checks that retries do not pile up.</summary>
+    public int LoadsUnderWay => loads.Count;
 
     private bool WillFill()
     {
@@ -281,8 +303,8 @@ public sealed partial class LocalAdService : Component, IAdService
         var done = new List<Action>();
         for (int i = 0; i < loads.Count; i++)
         {
-            var (due, finish) = loads[i];
-            loads[i] = (due - dt, finish);
+            var (format, due, finish) = loads[i];
+            loads[i] = (format, due - dt, finish);
             if (due - dt <= 0)
             {
                 done.Add(finish);

@@ -110,6 +110,35 @@ public sealed class RewardedVideoScreenTests
         Assert.True(game.Board.isStartFight);
     }
 
+    [Fact]
+    public void Offline_presses_start_no_pile_of_retries_and_failing_loads_answer_ever_later()
+    {
+        using var game = ShortOfCoins(new AdSettings { VideoSeconds = 1 }, offline: true);
+        var service = MediationManager.instance!.GetComponent<LocalAdService>()!;
+        for (int i = 0; i < 10; i++)
+        {
+            game.BuyNear();
+            game.Frames(3);
+        }
+
+        // One load at most per format: video, interstitial and banner.
+        Assert.InRange(service.LoadsUnderWay, 1, 3);
+
+        // Left alone for a minute, the failures come seldom instead of twice a second.
+        game.Seconds(30f);
+        Engine.Diagnostics.Log.StartCapture();
+        try
+        {
+            game.Seconds(60f);
+            int failures = Engine.Diagnostics.Log.Captured.Count(l => l.Contains("RewardedVideoAdLoadFailed", StringComparison.Ordinal));
+            Assert.InRange(failures, 1, 3);
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.StopCapture();
+        }
+    }
+
     /// <summary>The toast's lines as constants usable in attributes.</summary>
     private static class AdsNoticeToastLines
     {
