@@ -39,9 +39,15 @@ public sealed class WinLoseControl : Component
     private long shownTo;
     private float countTime;
     private bool bonusLevel;
+    private bool leaving;
 
     public void PressClampMulCoin_VideoAds()
     {
+        if (leaving)
+        {
+            return;
+        }
+
         Sound?.ClickAudioBtn();
         int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
         Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, requests == int.MaxValue ? requests : requests + 1);
@@ -51,6 +57,12 @@ public sealed class WinLoseControl : Component
     /// <summary>The watched video's reward: the needle's multiple of the reward, the rest on top of what was paid.</summary>
     public void RewardClampMul_VideoAds()
     {
+        if (leaving)
+        {
+            return;
+        }
+
+        Leave();
         int m = kimSpinControl?.valueNhanCoin ?? 1;
         if (kimSpinControl != null)
         {
@@ -67,6 +79,12 @@ public sealed class WinLoseControl : Component
 
     public void PressReplay()
     {
+        if (leaving)
+        {
+            return;
+        }
+
+        Leave();
         Sound?.ClickAudioBtn();
         int level = SavedProgress.Level(GameObject.Runtime.Store);
         RaisePrices(PriceRaise.ContinueShare(coinGet, level));
@@ -76,6 +94,19 @@ public sealed class WinLoseControl : Component
         }
 
         LoadNextScene();
+    }
+
+    /// <summary>
+    /// The panel pays once: during the wait before the next battle a second claim would pay the
+    /// multiplier again and a continue would raise the prices twice.
+    /// </summary>
+    private void Leave()
+    {
+        leaving = true;
+        foreach (var button in GameObject.GetComponentsInChildren<Button>())
+        {
+            button.Interactable = false;
+        }
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
+using Mergefront.Engine.Timing;
 using Mergefront.Game.results;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
@@ -164,8 +165,14 @@ public sealed class ResultPanelTests
         game.WatchVideo(1.2f);
         Assert.Equal(pointing, panel.kimSpinControl.rectTransform.Rotation);
         game.Tap("AdVideoClose");
+
+        // While the next battle loads, the panel's buttons pay nothing more.
+        game.Tap("BtnClampMulCoin");
+        game.Tap("BtnReplay");
+        Assert.False(GameTime.TimeScale == 0, "a second video was shown");
         game.Seconds(1f);
 
+        Assert.Equal(1, save.GetInt("CountVideoAdsPlayer", 0));
         Assert.Equal(14500, BattleSave.Coins(save));
         Assert.Equal("+15K", Earned);
         Assert.True(panel.animatorZoom!.GetBool("isZoom"));
