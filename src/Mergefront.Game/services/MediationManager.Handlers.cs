@@ -67,7 +67,11 @@ public sealed partial class MediationManager
         ResumeFromAds = false;
     }
 
-    private void RewardedVideoAdOpenedEvent() => Say("I got RewardedVideoAdOpenedEvent");
+    private void RewardedVideoAdOpenedEvent()
+    {
+        Say("I got RewardedVideoAdOpenedEvent");
+        videoOpen = true;
+    }
 
     private void RewardedVideoAdClickedEvent()
     {
@@ -76,6 +80,7 @@ public sealed partial class MediationManager
     private void RewardedVideoAdClosedEvent()
     {
         Say("I got RewardedVideoAdClosedEvent");
+        videoOpen = false;
         LoadRewardedAd();
         ResumeFromAds = false;
     }
@@ -103,6 +108,12 @@ public sealed partial class MediationManager
     private void RewardedVideoAdShowFailedEvent(AdError error)
     {
         Say("I got RewardedVideoAdShowFailedEvent");
+        if (videoOpen)
+        {
+            // A second request failed; the video on screen still pays when it ends.
+            return;
+        }
+
         rewardOwed = false;
         if (!IsLoadRewardedAd())
         {

@@ -32,7 +32,11 @@ public sealed partial class MediationManager : Component, IMediationManager
     // One shown video pays at most once, whichever order its reward and close events come in.
     private bool rewardOwed;
 
-    /// <summary>The service behind the manager; set before the manager starts, or the local one is used.</summary>
+    // From the service's opened event to its closed one a video is on screen; a request meanwhile
+    // must neither change the reward it pays nor, by failing, cancel it.
+    private bool videoOpen;
+
+    /// <summary>The service behind the manager: a service component on the same object added before the manager, or the local one.</summary>
     public IAdService? Service
     {
         get => service;
@@ -47,7 +51,13 @@ public sealed partial class MediationManager : Component, IMediationManager
             return;
         }
 
-        instance!.currentTYPEREWARDVIDEO = kind;
+        if (instance!.videoOpen)
+        {
+            Log.Info(ScriptTag + "a video is on screen already; the request for " + kind + " is ignored");
+            return;
+        }
+
+        instance.currentTYPEREWARDVIDEO = kind;
         instance.ShowRewardedAd(placement);
     }
 

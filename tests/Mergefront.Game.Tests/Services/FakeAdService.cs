@@ -68,6 +68,10 @@ public sealed class FakeAdService : Component, IAdService
 
     public void Closed() => RewardedVideoAdClosedEvent?.Invoke();
 
+    public void Opened() => RewardedVideoAdOpenedEvent?.Invoke();
+
+    public void ShowFailed() => RewardedVideoAdShowFailedEvent?.Invoke(new AdError(1023, "No rewarded video is available"));
+
     public void BannerFailed() => BannerAdLoadFailedEvent?.Invoke(new AdError(509, "No ads to show"));
 
     public void BannerLoaded() => BannerAdLoadedEvent?.Invoke();

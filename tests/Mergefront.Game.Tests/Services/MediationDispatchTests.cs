@@ -119,6 +119,25 @@ public sealed class MediationDispatchTests
     }
 
     [Fact]
+    public void A_second_request_while_a_video_plays_neither_changes_nor_cancels_its_reward()
+    {
+        var (game, _, service) = WithFakeService(ThreeFree);
+        using var _g = game;
+        int far = game.Heroes.Count(h => h.typePlayer == TYPE_PLAYER.ATK_FAR);
+        MediationManager.OfferVideo(TYPEREWARDVIDEO.GET_NEAR, "GetNear");
+        service.Opened();
+        MediationManager.OfferVideo(TYPEREWARDVIDEO.GET_FAR, "GetFar");
+        service.ShowFailed();
+        Assert.True(MediationManager.ResumeFromAds);
+
+        service.Rewarded();
+        service.Closed();
+        game.Frames(2);
+        Assert.Equal(2, Near(game));
+        Assert.Equal(far, game.Heroes.Count(h => h.typePlayer == TYPE_PLAYER.ATK_FAR));
+    }
+
+    [Fact]
     public void A_video_closed_before_its_reward_grants_nothing_and_asks_for_a_new_one()
     {
         var (game, _, service) = WithFakeService(ThreeFree);
