@@ -80,7 +80,7 @@ public static class ResultPanels
         var card = UiKit.Element(frame, "Inner", 0.5f, 0.5f, 0, 0, 426, 446);
         UiKit.Fill(card, new Color(36, 42, 70), 28);
         UiKit.Label(card, "Title", 0.5f, 0, 0, 60, 400, 60, "BONUS LEVEL!", 54, WinColor);
-        UiKit.Label(card, "Line", 0.5f, 0, 0, 120, 400, 30, "Link your heroes and beat the boss", 24);
+        control.OfferLine = UiKit.Label(card, "Line", 0.5f, 0, 0, 124, 400, 60, "Link your heroes and beat the boss", 24);
         UiKit.Picture(UiKit.Element(card, "Chest", 0.5f, 0, 0, 200, 96, 96), GamePictures.ChestBadge(), WinColor);
 
         var free = UiKit.Element(card, "BtnPlayNow", 0.5f, 1, 0, -134, 320, 78);

@@ -15,11 +15,17 @@ public sealed class BonusLvPanel : Component
     /// <summary>Entry 0 for the first showing ever, entry 1 for every later one.</summary>
     public GameObject[] listBtnBonus = [];
 
+    /// <summary>What a press on an entry says while the bonus scene is not in the game.</summary>
+    public const string NotYetLine = "Bonus levels are coming soon.\nSKIP collects your reward.";
+
+    /// <summary>The offer's line under its title; an entry press writes there why nothing opens.</summary>
+    public Engine.UI.Text? OfferLine { get; set; }
+
     /// <summary>The video entry. The bonus scene does not exist yet: this keeps the offer open and loses nothing.</summary>
-    public void PressBonusLevel_VideoAds() => Log.Info("The bonus level is not in the game yet.");
+    public void PressBonusLevel_VideoAds() => NotYet();
 
     /// <summary>The free entry. The bonus scene does not exist yet: this keeps the offer open and loses nothing.</summary>
-    public void PressPlayNow_Free() => Log.Info("The bonus level is not in the game yet.");
+    public void PressPlayNow_Free() => NotYet();
 
     /// <summary>On to the win panel, which pays the level's reward.</summary>
     public void PressSkip()
@@ -29,6 +35,15 @@ public sealed class BonusLvPanel : Component
         if (Objects.Exists(board))
         {
             board!.WinGamePanel?.SetActive(true);
+        }
+    }
+
+    private void NotYet()
+    {
+        Log.Info("The bonus level is not in the game yet.");
+        if (OfferLine != null)
+        {
+            OfferLine.Value = NotYetLine;
         }
     }
 

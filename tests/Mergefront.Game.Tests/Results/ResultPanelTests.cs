@@ -196,6 +196,7 @@ public sealed class ResultPanelTests
             // The bonus scene is not in the game yet: its entry keeps the offer and the reward.
             game.Tap("BtnPlayNow");
             Assert.True(offer.ActiveInHierarchy);
+            Assert.Equal(BonusLvPanel.NotYetLine, offer.GetComponent<BonusLvPanel>()!.OfferLine!.Value);
             Assert.Equal(0, BattleSave.Coins(save));
             Assert.Equal(3, save.GetInt("level", 0));
 
