@@ -1,3 +1,4 @@
+using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
@@ -123,5 +124,21 @@ public sealed class MainScreenStartUpTests
         Assert.False(board.Level_Txt!.GameObject.ActiveSelf);
         Assert.Equal("", board.NameLevel_Txt!.Value);
         Assert.False(board.ObjectProccessLevel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_player_versus_player_glow_and_hand_leave_with_the_button_when_the_fight_starts()
+    {
+        var store = BattleSave.AtLevel(12);
+        store.SetInt("HandTutorialPVP", 0);
+        using var game = new GameHarness(store).StartBattle();
+        var board = game.Board;
+        GameObject[] pvp = [game.Runtime.Ui.Elements.Single(e => e.GameObject.Name == "BtnPVP").GameObject, board.EffectPVP!, board.HandTutorialPVP!];
+        Assert.All(pvp, o => Assert.True(o.ActiveInHierarchy, o.Name));
+
+        game.Tap("BtnFight");
+
+        Assert.True(board.isStartFight);
+        Assert.All(pvp, o => Assert.False(o.ActiveInHierarchy, o.Name));
     }
 }
