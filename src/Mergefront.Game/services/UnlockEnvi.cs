@@ -12,14 +12,18 @@ public sealed class UnlockEnvi : Component
     public Picture[] listImageMap = [];
     public Image? MapImg;
 
-    protected override void Start()
+    // The picture is set as the notice opens, not at its first update, so no frame draws it blank.
+    protected override void OnEnable()
     {
         int e = Prefs.GetInt(PrefKeys.IndexImgMap, PrefKeys.IndexImgMapDefault);
         if (MapImg != null && e >= 0 && e < listImageMap.Length)
         {
             MapImg.Picture = listImageMap[e];
         }
+    }
 
+    protected override void Start()
+    {
         Prefs.SetInt(PrefKeys.PopUpImgMap, 0);
     }
 

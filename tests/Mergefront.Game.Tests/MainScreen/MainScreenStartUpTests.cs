@@ -110,6 +110,24 @@ public sealed class MainScreenStartUpTests
         Assert.False(game.Board.PanelUnlockMoiTruong!.ActiveSelf);
     }
 
+    /// <summary>A stored environment, the one the board shows for it.</summary>
+    [Theory]
+    [InlineData(3, 3)]
+    public void A_due_environment_notice_shows_the_boards_environment_from_the_frame_it_opens(int stored, int shown)
+    {
+        var store = BattleSave.AtLevel(20);
+        store.SetInt("indexImgMap", stored);
+        store.SetInt("PopUpImgMap", 1);
+        using var game = new GameHarness(store);
+        game.Runtime.Boot(content.GamePlayScene.Name);
+        game.Frames(1);
+        var notice = game.Board.PanelUnlockMoiTruong!;
+
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(shown, Array.FindIndex(game.Board.listMap3DMoiTruong, m => m.ActiveSelf));
+        Assert.Same(game.Board.listImageMap[shown], notice.GetComponent<services.UnlockEnvi>()!.MapImg!.Picture);
+    }
+
     [Fact]
     public void A_player_versus_player_battle_shows_the_name_plates_and_no_level_title_or_progress()
     {
