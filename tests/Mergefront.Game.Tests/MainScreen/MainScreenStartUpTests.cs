@@ -113,6 +113,8 @@ public sealed class MainScreenStartUpTests
     /// <summary>A stored environment, the one the board shows for it.</summary>
     [Theory]
     [InlineData(3, 3)]
+    [InlineData(-2, 0)]
+    [InlineData(99, 0)]
     public void A_due_environment_notice_shows_the_boards_environment_from_the_frame_it_opens(int stored, int shown)
     {
         var store = BattleSave.AtLevel(20);
