@@ -60,22 +60,30 @@ public static class MainScreenHud
         return b;
     }
 
+    /// <summary>
+    /// The button with its glow and pointing hand in one corner group, so whatever hides the
+    /// button (the fight hides the main buttons) takes the glow and the hand with it.
+    /// </summary>
     private static GameObject BuildPvpButton(GameObject main, CreateGridPlayer board)
     {
+        const float GlowSize = SideButtonSize + 24;
+        var corner = UiKit.Element(main, "PvpCorner", 1, 0, -60, 290, GlowSize, GlowSize);
+
         // The glow sits behind the button, so it is built first.
-        var effect = UiKit.Element(main, "EffectPVP", 1, 0, -60, 290, SideButtonSize + 24, SideButtonSize + 24);
-        UiKit.Fill(effect, new Color(255, 214, 90, 120), (SideButtonSize + 24) / 2);
+        var effect = UiKit.Element(corner, "EffectPVP", 0.5f, 0.5f, 0, 0, GlowSize, GlowSize);
+        UiKit.Fill(effect, new Color(255, 214, 90, 120), GlowSize / 2);
         board.EffectPVP = effect;
 
-        var b = SideButton(main, "BtnPVP", 1, -60, 290, PvpRed, "PVP", board.PressPVP);
+        // Side buttons hang from the top edge of their parent; this one is centred in the group.
+        var b = SideButton(corner, "BtnPVP", 0.5f, 0, GlowSize / 2, PvpRed, "PVP", board.PressPVP);
         board.PVP_Btn = b.GetComponent<Button>();
         board.UnlockPVP_Txt = UiKit.Label(b, "UnlockPVP_Txt", 0.5f, 1, 0, 18, 120, 28, HudText.LevelNumber(PvpUnlock.ShownLevelToUnlock - 1), 20, UiKit.Gold);
 
-        var hand = UiKit.Element(main, "HandTutorialPVP", 1, 0, -80, 360, 64, 64);
+        var hand = UiKit.Element(corner, "HandTutorialPVP", 0.5f, 0.5f, -20, 70, 64, 64);
         UiKit.Picture(hand, GamePictures.PointingHand());
         hand.SetActive(false);
         board.HandTutorialPVP = hand;
-        return b;
+        return corner;
     }
 
     private static GameObject BuildSettingPanel()

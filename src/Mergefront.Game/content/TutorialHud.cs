@@ -35,8 +35,8 @@ public static class TutorialHud
         [
             OverCard(canvas, "StepTutorial2_0", buyCards, 0, HudText.HintBuyWarrior),
 
-            // The bought warrior takes the first free cell, beside the first-run one.
-            OverBoard("StepTutorial2_1", Cell(1.5f, 0), HudText.HintMergeWarriors),
+            // The warrior moved back in the first stage is the one to drop onto.
+            OverBoard("StepTutorial2_1", Cell(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow), HudText.HintMergeWarriors),
         ];
 
         // The magic card stays out of the way until the player has bought and merged.

@@ -14,7 +14,8 @@ public sealed class SettingControl : Component
     public Image? SoundImage;
     public bool isOnSound;
 
-    protected override void Start()
+    // Shown as the panel opens, not at its first update, so no frame draws a blank switch.
+    protected override void OnEnable()
     {
         ShowSoundState();
     }

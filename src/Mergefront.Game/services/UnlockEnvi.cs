@@ -2,6 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
+using Mergefront.Game.board;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.services;
@@ -12,14 +13,19 @@ public sealed class UnlockEnvi : Component
     public Picture[] listImageMap = [];
     public Image? MapImg;
 
-    protected override void Start()
+    // The picture is set as the notice opens, not at its first update, so no frame draws it blank.
+    protected override void OnEnable()
     {
-        int e = Prefs.GetInt(PrefKeys.IndexImgMap, PrefKeys.IndexImgMapDefault);
+        // Read as the board reads it, so a damaged value shows the environment the board shows.
+        int e = SavedProgress.Environment(GameObject.Runtime.Store);
         if (MapImg != null && e >= 0 && e < listImageMap.Length)
         {
             MapImg.Picture = listImageMap[e];
         }
+    }
 
+    protected override void Start()
+    {
         Prefs.SetInt(PrefKeys.PopUpImgMap, 0);
     }
 

@@ -88,4 +88,25 @@ public sealed class TutorialHintTests
         Assert.Equal(cell.Z, dragHint.Z, 4);
         Assert.True(dragHint.Y > cell.Y);
     }
+
+    [Fact]
+    public void The_merge_hint_stands_over_the_warrior_moved_back_in_the_first_stage()
+    {
+        using var game = new GameHarness(AtStep(0, 0)).StartBattle();
+        game.BuyFar();
+        new Merge.BoardPointer(game).DragToCell(2, 0, 2, 2);
+        game.Tap("BtnFight");
+        game.ReloadBattle();
+        game.BuyNear();
+
+        var hint = game.Board.listStepTutorial2[1];
+        Assert.True(hint.ActiveInHierarchy);
+        var under = game.Heroes.Single(h =>
+        {
+            var cell = game.Board.GameGrid[h.indexColumn, h.indexRow].Transform.Position;
+            return MathF.Abs(cell.X - hint.Transform.Position.X) < 1e-4f && MathF.Abs(cell.Z - hint.Transform.Position.Z) < 1e-4f;
+        });
+        Assert.Equal((state.TYPE_PLAYER.ATK_NEAR, 2, 2), (under.typePlayer, under.indexColumn, under.indexRow));
+        Assert.True(hint.Transform.Position.Y > game.Board.GameGrid[2, 2].Transform.Position.Y);
+    }
 }

@@ -1,3 +1,4 @@
+using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
@@ -109,6 +110,26 @@ public sealed class MainScreenStartUpTests
         Assert.False(game.Board.PanelUnlockMoiTruong!.ActiveSelf);
     }
 
+    /// <summary>A stored environment, the one the board shows for it.</summary>
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(-2, 0)]
+    [InlineData(99, 0)]
+    public void A_due_environment_notice_shows_the_boards_environment_from_the_frame_it_opens(int stored, int shown)
+    {
+        var store = BattleSave.AtLevel(20);
+        store.SetInt("indexImgMap", stored);
+        store.SetInt("PopUpImgMap", 1);
+        using var game = new GameHarness(store);
+        game.Runtime.Boot(content.GamePlayScene.Name);
+        game.Frames(1);
+        var notice = game.Board.PanelUnlockMoiTruong!;
+
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(shown, Array.FindIndex(game.Board.listMap3DMoiTruong, m => m.ActiveSelf));
+        Assert.Same(game.Board.listImageMap[shown], notice.GetComponent<services.UnlockEnvi>()!.MapImg!.Picture);
+    }
+
     [Fact]
     public void A_player_versus_player_battle_shows_the_name_plates_and_no_level_title_or_progress()
     {
@@ -123,5 +144,21 @@ public sealed class MainScreenStartUpTests
         Assert.False(board.Level_Txt!.GameObject.ActiveSelf);
         Assert.Equal("", board.NameLevel_Txt!.Value);
         Assert.False(board.ObjectProccessLevel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_player_versus_player_glow_and_hand_leave_with_the_button_when_the_fight_starts()
+    {
+        var store = BattleSave.AtLevel(12);
+        store.SetInt("HandTutorialPVP", 0);
+        using var game = new GameHarness(store).StartBattle();
+        var board = game.Board;
+        GameObject[] pvp = [game.Runtime.Ui.Elements.Single(e => e.GameObject.Name == "BtnPVP").GameObject, board.EffectPVP!, board.HandTutorialPVP!];
+        Assert.All(pvp, o => Assert.True(o.ActiveInHierarchy, o.Name));
+
+        game.Tap("BtnFight");
+
+        Assert.True(board.isStartFight);
+        Assert.All(pvp, o => Assert.False(o.ActiveInHierarchy, o.Name));
     }
 }

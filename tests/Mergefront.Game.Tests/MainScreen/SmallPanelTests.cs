@@ -57,6 +57,23 @@ public sealed class SmallPanelTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void The_settings_panel_shows_the_stored_sound_picture_in_the_frame_it_opens(int stored, int picture)
+    {
+        var store = BattleSave.AtLevel(3);
+        store.SetInt("isOnSound", stored);
+        using var game = new GameHarness(store).StartBattle();
+
+        // Tap returns right after the frame whose release opened the panel, before any other.
+        game.Tap("BtnSetting");
+
+        var control = game.Board.SettingPanel!.GetComponent<SettingControl>()!;
+        Assert.True(control.GameObject.ActiveInHierarchy);
+        Assert.Same(control.listImageStatusSound[picture], control.SoundImage!.Picture);
+    }
+
+    [Theory]
     [InlineData("BtnDailyGift", "DailyPanel")]
     [InlineData("BtnSpinLucky", "SpinPanel")]
     public void Panels_still_to_come_open_titled_and_close_again(string button, string panelName)
