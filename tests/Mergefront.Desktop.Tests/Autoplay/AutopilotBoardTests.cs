@@ -106,24 +106,7 @@ public class AutopilotBoardTests
         Assert.All(SkillSlot.All, slot => Assert.Equal(freeLeft, store.GetInt(slot.FreeKey, -1)));
     }
 
-    /// <summary>A save past the first-run tutorial, every price 50.</summary>
-    private static MemoryPreferenceStore Store(string board, long coins)
-    {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(PrefKeys.FirstGame, 1);
-        store.SetInt(PrefKeys.Tutorial, 1);
-        store.SetString(PrefKeys.MCoin, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        store.SetString(PrefKeys.ListContainerPlayer, board);
-        store.SetString(PrefKeys.ListUnlockedPlayerNear, "0");
-        store.SetString(PrefKeys.ListUnlockedPlayerFar, "0,1,2,3");
-        store.SetString(PrefKeys.ListUnlockedPlayerPhep, "");
-        foreach (var key in new[] { PrefKeys.CurrentCoinBuyNear, PrefKeys.CurrentCoinBuyFar, PrefKeys.CurrentCoinBuyPhep })
-        {
-            store.SetFloat(key, 50f);
-        }
-
-        return store;
-    }
+    private static MemoryPreferenceStore Store(string board, long coins) => PastTutorialSave.With(board, coins, unlockedNear: "0", unlockedFar: "0,1,2,3");
 
     private static HeadlessHost Host(MemoryPreferenceStore store)
     {
