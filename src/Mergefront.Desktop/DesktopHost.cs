@@ -134,12 +134,7 @@ public sealed class DesktopHost
         {
             start(runtime);
             host.Input.Set(InputState.Idle(new Vector2(runtime.ScreenWidth, runtime.ScreenHeight) * 0.5f));
-            var feed = options.Replay?.Select(f => new FedFrame(f.Delta, f.Input, f.Width, f.Height)).ToList();
-            int frames = host.Run(
-                options.Frames,
-                feed,
-                recorder == null ? null : f => recorder.Write(new ReplayFrame(f.Delta, f.Input, f.Width, f.Height)),
-                () => stopRequested);
+            int frames = host.Run(options.Frames, options.Replay, recorder == null ? null : f => recorder.Write(f), () => stopRequested);
             Log.Info($"Run ended after {frames} frames");
         }
 
@@ -191,7 +186,7 @@ public sealed class DesktopHost
             runtime.ScreenWidth = width;
             runtime.ScreenHeight = height;
             runtime.Frame(delta);
-            recorder?.Write(new ReplayFrame(delta, input.Last, width, height));
+            recorder?.Write(new FedFrame(delta, input.Last, width, height));
             frames++;
             Raylib.EndDrawing();
             audio?.Update();

@@ -1,4 +1,4 @@
-using Mergefront.Desktop.Replay;
+using Mergefront.Engine.Hosting;
 
 namespace Mergefront.Desktop;
 
@@ -21,7 +21,7 @@ public sealed class HostOptions
     public string? RecordPath { get; init; }
 
     /// <summary>Frames fed back instead of live input and time; the run ends with them.</summary>
-    public IReadOnlyList<ReplayFrame>? Replay { get; init; }
+    public IReadOnlyList<FedFrame>? Replay { get; init; }
 
     /// <summary>Prints the frame timings at the end.</summary>
     public bool Stats { get; init; }

@@ -4,6 +4,7 @@ using Mergefront.Desktop.Replay;
 using Mergefront.Desktop.Storage;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Hosting;
 using Mergefront.Game;
 
 namespace Mergefront;
@@ -38,7 +39,7 @@ public static class GameRun
             return ExitCodes.Failed;
         }
 
-        IReadOnlyList<ReplayFrame>? replay = null;
+        IReadOnlyList<FedFrame>? replay = null;
         int? seed = request.Seed;
         if (request.Replay != null)
         {

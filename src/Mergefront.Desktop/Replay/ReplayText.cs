@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Input;
 
 namespace Mergefront.Desktop.Replay;
@@ -18,7 +19,7 @@ public static class ReplayText
 
     public static string Header(int seed) => $"{Magic} {Version} seed={seed.ToString(Inv)}";
 
-    public static string Line(in ReplayFrame f) => string.Join(' ',
+    public static string Line(in FedFrame f) => string.Join(' ',
         f.Delta.ToString("R", Inv),
         f.Input.Pointer.X.ToString("R", Inv),
         f.Input.Pointer.Y.ToString("R", Inv),
@@ -29,7 +30,7 @@ public static class ReplayText
         f.Height.ToString(Inv));
 
     /// <summary>Reads a whole replay, checking every line before the run starts.</summary>
-    public static (int Seed, List<ReplayFrame> Frames) Load(string path)
+    public static (int Seed, List<FedFrame> Frames) Load(string path)
     {
         string[] lines;
         try
@@ -47,7 +48,7 @@ public static class ReplayText
         }
 
         int seed = ParseHeader(path, lines[0]);
-        var frames = new List<ReplayFrame>(lines.Length - 1);
+        var frames = new List<FedFrame>(lines.Length - 1);
         for (int i = 1; i < lines.Length; i++)
         {
             if (lines[i].Length == 0 && i == lines.Length - 1)
@@ -83,7 +84,7 @@ public static class ReplayText
         return seed;
     }
 
-    private static ReplayFrame ParseFrame(string path, int lineNumber, string line)
+    private static FedFrame ParseFrame(string path, int lineNumber, string line)
     {
         var p = line.Split(' ');
         if (p.Length != 8)
@@ -105,7 +106,7 @@ public static class ReplayText
             throw Damaged(path, lineNumber, "the window size is out of range");
         }
 
-        return new ReplayFrame(delta, input, w, h);
+        return new FedFrame(delta, input, w, h);
 
         float Float(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) && float.IsFinite(v)
             ? v

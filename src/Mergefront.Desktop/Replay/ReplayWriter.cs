@@ -1,3 +1,5 @@
+using Mergefront.Engine.Hosting;
+
 namespace Mergefront.Desktop.Replay;
 
 /// <summary>Writes a run's frames as they happen; flushed when the run ends, also when it ends in an error.</summary>
@@ -17,7 +19,7 @@ public sealed class ReplayWriter : IDisposable
         writer.WriteLine(ReplayText.Header(seed));
     }
 
-    public void Write(in ReplayFrame frame) => writer.WriteLine(ReplayText.Line(frame));
+    public void Write(in FedFrame frame) => writer.WriteLine(ReplayText.Line(frame));
 
     public void Dispose() => writer.Dispose();
 }

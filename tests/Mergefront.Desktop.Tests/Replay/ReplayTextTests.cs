@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mergefront.Desktop.Replay;
 using Mergefront.Desktop.Tests.Support;
+using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Input;
 
 namespace Mergefront.Desktop.Tests.Replay;
@@ -10,7 +11,7 @@ public class ReplayTextTests
     [Fact]
     public void Written_frames_read_back_bit_for_bit()
     {
-        ReplayFrame[] frames =
+        FedFrame[] frames =
         [
             new(1f / 60f, new InputState(new Vector2(0.1f, 959.999f), true, false, true), 540, 960),
             new(0f, new InputState(new Vector2(-3.4028235E+38f, 1e-45f), false, true, false), 1, 16384),

@@ -21,7 +21,7 @@ public sealed class RehearsedRun : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
-    private readonly List<ReplayFrame> frames = [];
+    private readonly List<FedFrame> frames = [];
     private readonly int seed;
 
     /// <param name="save">Writes the starting save; the executable's save gets the same call.</param>
@@ -44,7 +44,7 @@ public sealed class RehearsedRun : IDisposable
 
     public MemoryPreferenceStore Store { get; }
 
-    public void Frames(int n) => Host.Run(n, ran: f => frames.Add(new ReplayFrame(f.Delta, f.Input, f.Width, f.Height)));
+    public void Frames(int n) => Host.Run(n, ran: frames.Add);
 
     public void Seconds(float s) => Frames((int)Math.Ceiling(s / Host.Step - 1e-6));
 
