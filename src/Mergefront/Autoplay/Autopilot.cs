@@ -54,7 +54,7 @@ public sealed class Autopilot
         this.stopRequested = stopRequested ?? (() => false);
         screen = new ScreenReader(host.Runtime);
         hand = new PointerHand(host, Frame);
-        watcher = new VideoWatcher(host, screen, hand, Frame);
+        watcher = new VideoWatcher(screen, hand);
     }
 
     /// <summary>Rewarded videos watched to their end in this run.</summary>
@@ -366,7 +366,7 @@ public sealed class Autopilot
             },
             ResultWaitSeconds,
             $"After the battle at level {Shown(LevelShown)} no result panel led to the next level.");
-        Frames(3);
+        hand.Wait(3);
         WaitPastFullScreenAd();
         return next!;
     }
@@ -402,7 +402,7 @@ public sealed class Autopilot
             "The game never showed its board.");
 
         // Start-up, then the save it queued.
-        Frames(3);
+        hand.Wait(3);
 
         WaitPastFullScreenAd();
         return board!;
@@ -410,28 +410,9 @@ public sealed class Autopilot
 
     private void WaitFor(Func<bool> done, float seconds, string problem)
     {
-        int limit = (int)Math.Ceiling(seconds / host.Step);
-        for (int i = 0; i < limit; i++)
-        {
-            if (done())
-            {
-                return;
-            }
-
-            Frame();
-        }
-
-        if (!done())
+        if (!hand.WaitUntil(done, seconds))
         {
             throw new AutoplayStuckException(problem);
-        }
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Frame();
         }
     }
 

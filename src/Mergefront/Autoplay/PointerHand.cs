@@ -5,7 +5,7 @@ namespace Mergefront.Autoplay;
 
 /// <summary>
 /// The autoplayer's finger: every action is pointer input fed to the headless host, one frame
-/// at a time, as a player's touches would arrive.
+/// at a time, as a player's touches would arrive; waiting is frames with the finger still.
 /// </summary>
 public sealed class PointerHand
 {
@@ -54,5 +54,31 @@ public sealed class PointerHand
         host.Input.Release();
         frame();
         frame();
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time have passed.</summary>
+    /// <returns>Whether it held in the end.</returns>
+    public bool WaitUntil(Func<bool> done, float seconds)
+    {
+        int limit = (int)Math.Ceiling(seconds / host.Step);
+        for (int i = 0; i < limit; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            frame();
+        }
+
+        return done();
+    }
+
+    public void Wait(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+        }
     }
 }

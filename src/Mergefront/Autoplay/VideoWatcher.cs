@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Mergefront.Engine.Hosting;
 using Mergefront.Game.services;
 
 namespace Mergefront.Autoplay;
@@ -26,17 +25,13 @@ public sealed class VideoWatcher
     /// <summary>Hero rewards reach the board through the main-thread queue, a frame after the reward.</summary>
     private const int RewardFrames = 3;
 
-    private readonly HeadlessHost host;
     private readonly ScreenReader screen;
     private readonly PointerHand hand;
-    private readonly Action frame;
 
-    public VideoWatcher(HeadlessHost host, ScreenReader screen, PointerHand hand, Action frame)
+    public VideoWatcher(ScreenReader screen, PointerHand hand)
     {
-        this.host = host;
         this.screen = screen;
         this.hand = hand;
-        this.frame = frame;
     }
 
     /// <summary>Videos watched to their end so far.</summary>
@@ -47,15 +42,15 @@ public sealed class VideoWatcher
     /// <exception cref="AutoplayStuckException">The video never ended or its close button did not close it.</exception>
     public bool Watch(Vector2 offer, string what)
     {
-        Until(() => MediationManager.instance?.IsLoadRewardedAd() == true, ReadyWaitSeconds);
+        hand.WaitUntil(() => MediationManager.instance?.IsLoadRewardedAd() == true, ReadyWaitSeconds);
         hand.Tap(offer);
-        if (!Until(() => screen.Pressable(AutoplayButtons.VideoClose) != null, OpenWaitSeconds))
+        if (!hand.WaitUntil(() => screen.Pressable(AutoplayButtons.VideoClose) != null, OpenWaitSeconds))
         {
             return false;
         }
 
         float length = screen.VideoSecondsLeft() ?? 0;
-        if (!Until(() => screen.VideoSecondsLeft() == 0, length + EndMarginSeconds))
+        if (!hand.WaitUntil(() => screen.VideoSecondsLeft() == 0, length + EndMarginSeconds))
         {
             throw new AutoplayStuckException($"The video for {what} was still running after {(length + EndMarginSeconds).ToString(CultureInfo.InvariantCulture)} seconds.");
         }
@@ -66,33 +61,13 @@ public sealed class VideoWatcher
         }
 
         hand.Tap(close);
-        if (!Until(() => screen.Pressable(AutoplayButtons.VideoClose) == null, CloseWaitSeconds))
+        if (!hand.WaitUntil(() => screen.Pressable(AutoplayButtons.VideoClose) == null, CloseWaitSeconds))
         {
             throw new AutoplayStuckException($"The video for {what} stayed on screen after its close button was pressed.");
         }
 
-        for (int i = 0; i < RewardFrames; i++)
-        {
-            frame();
-        }
-
+        hand.Wait(RewardFrames);
         Watched++;
         return true;
-    }
-
-    private bool Until(Func<bool> done, float seconds)
-    {
-        int limit = (int)Math.Ceiling(seconds / host.Step);
-        for (int i = 0; i < limit; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            frame();
-        }
-
-        return done();
     }
 }
