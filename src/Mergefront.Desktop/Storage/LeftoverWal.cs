@@ -44,8 +44,8 @@ internal static class LeftoverWal
         var scratch = Directory.CreateTempSubdirectory("mergefront-wal-check-");
         try
         {
-            string alone = Copy(dbPath, Path.Combine(scratch.FullName, "alone"), withWal: false);
-            string joined = Copy(dbPath, Path.Combine(scratch.FullName, "joined"), withWal: true);
+            string alone = ScratchCopy.Of(dbPath, Path.Combine(scratch.FullName, "alone"), withWal: false);
+            string joined = ScratchCopy.Of(dbPath, Path.Combine(scratch.FullName, "joined"), withWal: true);
             var (readable, own) = IdentityOf(alone);
             Replayed theirs;
             try
@@ -85,15 +85,7 @@ internal static class LeftoverWal
         }
         finally
         {
-            SqliteConnection.ClearAllPools();
-            try
-            {
-                scratch.Delete(recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Only copies; the system's temporary folder is cleaned in time anyway.
-            }
+            ScratchCopy.Delete(scratch);
         }
     }
 
@@ -133,27 +125,6 @@ internal static class LeftoverWal
 
     private static uint Word(ReadOnlySpan<byte> b, bool bigEndian) =>
         bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(b) : BinaryPrimitives.ReadUInt32LittleEndian(b);
-
-    private static string Copy(string dbPath, string folder, bool withWal)
-    {
-        Directory.CreateDirectory(folder);
-        string target = Path.Combine(folder, SqlitePreferenceStore.FileName);
-        if (File.Exists(dbPath))
-        {
-            File.Copy(dbPath, target);
-        }
-        else
-        {
-            File.WriteAllBytes(target, []);
-        }
-
-        if (withWal)
-        {
-            File.Copy(dbPath + "-wal", target + "-wal");
-        }
-
-        return target;
-    }
 
     private static (bool Readable, string? Identity) IdentityOf(string path)
     {

@@ -34,13 +34,7 @@ public static class SavedProgress
         try
         {
             scratch = Directory.CreateTempSubdirectory("mergefront-prefs-");
-            string copy = Path.Combine(scratch.FullName, SqlitePreferenceStore.FileName);
-            CopyOrEmpty(path, copy);
-            if (File.Exists(path + "-wal"))
-            {
-                File.Copy(path + "-wal", copy + "-wal");
-            }
-
+            string copy = ScratchCopy.Of(path, scratch.FullName, withWal: true);
             return ReadCopy(path, copy).OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,8 +43,7 @@ public static class SavedProgress
         }
         finally
         {
-            SqliteConnection.ClearAllPools();
-            TryDelete(scratch);
+            ScratchCopy.Delete(scratch);
         }
     }
 
@@ -73,30 +66,6 @@ public static class SavedProgress
             string reason = e is SqliteException s ? StoreOpening.Describe(s) : e.Message;
             throw new StoreUnavailableException(
                 $"The saved progress in {path} is damaged ({reason}); nothing was changed. The game sets it aside and starts a fresh save when it next starts.", e);
-        }
-    }
-
-    private static void CopyOrEmpty(string from, string to)
-    {
-        if (File.Exists(from))
-        {
-            File.Copy(from, to);
-        }
-        else
-        {
-            File.WriteAllBytes(to, []);
-        }
-    }
-
-    private static void TryDelete(DirectoryInfo? scratch)
-    {
-        try
-        {
-            scratch?.Delete(recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The system's temporary folder is cleaned in time anyway.
         }
     }
 }
