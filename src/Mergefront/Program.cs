@@ -29,25 +29,20 @@ var level = new Option<int?>("--level") { Description = "Developer aid: store th
 var ads = new AdOptions();
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
-Action<System.CommandLine.Parsing.OptionResult> atLeastOneFrame = r =>
+static Action<System.CommandLine.Parsing.OptionResult> AtLeast(int least, string problem) => r =>
 {
     // Read the token itself: a value that is not a number has its own parse error already.
-    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n <= 0)
+    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < least)
     {
-        r.AddError("--frames must be at least 1.");
+        r.AddError(problem);
     }
 };
+var atLeastOneFrame = AtLeast(1, "--frames must be at least 1.");
 seed.CustomParser = CommandLineValues.WholeNumber;
 frames.CustomParser = CommandLineValues.WholeNumber;
 frames.Validators.Add(atLeastOneFrame);
 level.CustomParser = CommandLineValues.WholeNumber;
-level.Validators.Add(r =>
-{
-    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < 0)
-    {
-        r.AddError("--level must be 0 or more.");
-    }
-});
+level.Validators.Add(AtLeast(0, "--level must be 0 or more."));
 foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 {
     path.Validators.Add(CommandLineValues.UsablePath);
