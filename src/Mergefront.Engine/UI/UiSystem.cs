@@ -329,7 +329,6 @@ public sealed class UiSystem
         float scale = pixelsPerWorldUnit / canvas.PixelsPerUnit * MathF.Abs(ls.Y);
         toScreen = Matrix3x2.CreateTranslation(-size * 0.5f) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(new Vector2(sp.X, sp.Y));
         return true;
-
     }
 
     /// <summary>One canvas and the elements below it, in layout order.</summary>
