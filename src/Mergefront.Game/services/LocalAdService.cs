@@ -59,7 +59,7 @@ public sealed partial class LocalAdService : Component, IAdService
     {
         // The key is only checked for presence; it is never written out.
         HasAppKey = appKey.Length > 0;
-        Load("INIT", ok =>
+        Load("INIT", _ =>
         {
             started = true;
             SdkInitializationCompletedEvent?.Invoke();
@@ -81,17 +81,17 @@ public sealed partial class LocalAdService : Component, IAdService
     public void ValidateIntegration() =>
         Engine.Diagnostics.Log.Info("Local ad service: house ads ready (fill " + settings.Fill.ToString() + ", video " + settings.VideoSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s, key " + (HasAppKey ? "given" : "missing") + ")");
 
-    public void LoadBanner(bool adaptive, bool bottom) => Load("BANNER", ok =>
+    public void LoadBanner(bool adaptive, bool bottom) => Load("BANNER", failure =>
     {
-        bannerLoaded = ok;
-        if (ok)
+        bannerLoaded = failure == null;
+        if (failure is { } error)
         {
-            BannerAdLoadedEvent?.Invoke();
-            UpdateBanner();
+            BannerAdLoadFailedEvent?.Invoke(error);
         }
         else
         {
-            BannerAdLoadFailedEvent?.Invoke(Failure());
+            BannerAdLoadedEvent?.Invoke();
+            UpdateBanner();
         }
     });
 
@@ -107,16 +107,16 @@ public sealed partial class LocalAdService : Component, IAdService
         UpdateBanner();
     }
 
-    public void LoadInterstitial() => Load("INTERSTITIAL", ok =>
+    public void LoadInterstitial() => Load("INTERSTITIAL", failure =>
     {
-        interstitialReady = ok;
-        if (ok)
+        interstitialReady = failure == null;
+        if (failure is { } error)
         {
-            InterstitialAdReadyEvent?.Invoke();
+            InterstitialAdLoadFailedEvent?.Invoke(error);
         }
         else
         {
-            InterstitialAdLoadFailedEvent?.Invoke(Failure());
+            InterstitialAdReadyEvent?.Invoke();
         }
     });
 
@@ -152,16 +152,16 @@ public sealed partial class LocalAdService : Component, IAdService
             return;
         }
 
-        Load("REWARDED_VIDEO", ok =>
+        Load("REWARDED_VIDEO", failure =>
         {
-            if (ok)
+            if (failure is { } error)
             {
-                videoReady = true;
-                RewardedVideoAvailabilityChangedEvent?.Invoke(true);
+                RewardedVideoAdLoadFailed?.Invoke(error);
             }
             else
             {
-                RewardedVideoAdLoadFailed?.Invoke(Failure());
+                videoReady = true;
+                RewardedVideoAvailabilityChangedEvent?.Invoke(true);
             }
         });
     }
@@ -247,36 +247,37 @@ public sealed partial class LocalAdService : Component, IAdService
 
     private void Send(Action send) => outbox.Add(send);
 
-    /// <summary>Queues a load; one already under way for the format answers for both.</summary>
+    /// <summary>Queues a load that answers with why it failed, or null once filled; one already under way for the format answers for both.</summary>
     /// <remarks>
     /// The manager asks again after every failure, so without this each press of an offer that
     /// fails starts another chain of retries, and a late failure wipes a format that has loaded since.
     /// </remarks>
-    private void Load(string format, Action<bool> done, bool alwaysSucceeds = false)
+    private void Load(string format, Action<AdError?> done, bool alwaysSucceeds = false)
     {
         if (loads.Exists(l => l.Format == format))
         {
             return;
         }
 
-        bool ok = alwaysSucceeds || WillFill();
+        // The cause is settled with the request, so each answer reports its own.
+        var failure = alwaysSucceeds ? null : WhyNoFill();
+        bool ok = failure == null;
         int failures = failuresInARow.GetValueOrDefault(format);
         failuresInARow[format] = ok ? 0 : failures + 1;
 
         // Failing again and again, a format answers ever later, as a real network backs off.
         float wait = ok ? settings.LoadSeconds : MathF.Min(MaxFailedLoadSeconds, settings.LoadSeconds * (1 << Math.Min(failures, 8)));
-        loads.Add((format, wait, () => done(ok)));
+        loads.Add((format, wait, () => done(failure)));
     }
 
     /// <summary>Loads under way, for checks that retries do not pile up.</summary>
     public int LoadsUnderWay => loads.Count;
 
-    private bool WillFill()
+    private AdError? WhyNoFill()
     {
         if (Application.InternetReachability == Reachability.NotReachable)
         {
-            lastFailure = new AdError(NoConnection, "No internet connection");
-            return false;
+            return new AdError(NoConnection, "No internet connection");
         }
 
         bool ok = settings.Fill switch
@@ -285,17 +286,8 @@ public sealed partial class LocalAdService : Component, IAdService
             AdFill.Flaky => random.Next(2) == 0,
             _ => true,
         };
-        if (!ok)
-        {
-            lastFailure = new AdError(NoFill, "No ads to show");
-        }
-
-        return ok;
+        return ok ? null : new AdError(NoFill, "No ads to show");
     }
-
-    private AdError lastFailure = new(NoFill, "No ads to show");
-
-    private AdError Failure() => lastFailure;
 
     private void TickLoads(float dt)
     {

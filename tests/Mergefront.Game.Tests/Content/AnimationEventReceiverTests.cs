@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using Mergefront.Engine.Animation;
 using Mergefront.Engine.Core;
-using Mergefront.Game.combat;
 using Mergefront.Game.content.templates;
 using Mergefront.Game.Tests.ProcessState;
 using Mergefront.Game.Tests.Support;
@@ -14,16 +13,11 @@ public sealed class AnimationEventReceiverTests
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // Events a unit is known not to receive yet. Each entry is a known gap: once the unit
-    // gains the method, the test asks for the entry to go.
-    private static readonly HashSet<(string Clip, string Event)> KnownMissing = [];
-
     [Fact]
     public void Every_animation_event_reaches_a_method_on_each_unit_that_plays_its_clip()
     {
         using var game = new GameHarness();
         var faults = new List<string>();
-        var gaps = new HashSet<(string Clip, string Event)>();
         var played = new HashSet<AnimatorController>();
         var seen = new HashSet<Template>();
 
@@ -39,7 +33,7 @@ public sealed class AnimationEventReceiverTests
             var sceneObjects = game.Runtime.Scenes.ActiveScene.Roots.Concat(game.Runtime.Scenes.Survivors.Roots).Where(r => r != holder).ToList();
             foreach (var root in sceneObjects)
             {
-                Inspect(scene, root, pending, faults, gaps, played);
+                Inspect(scene, root, pending, faults, played);
             }
 
             while (pending.Count > 0)
@@ -47,7 +41,7 @@ public sealed class AnimationEventReceiverTests
                 var template = pending.Dequeue();
                 if (seen.Add(template))
                 {
-                    Inspect(template.Name, template.Instantiate(holder.Transform), pending, faults, gaps, played);
+                    Inspect(template.Name, template.Instantiate(holder.Transform), pending, faults, played);
                 }
             }
         }
@@ -61,21 +55,10 @@ public sealed class AnimationEventReceiverTests
             }
         }
 
-        foreach (var gap in KnownMissing.Where(g => !gaps.Contains(g)))
-        {
-            faults.Add($"clip \"{gap.Clip}\" now reaches \"{gap.Event}\": take it off the known gaps");
-        }
-
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    private static void Inspect(
-        string owner,
-        GameObject root,
-        Queue<Template> pending,
-        List<string> faults,
-        HashSet<(string Clip, string Event)> gaps,
-        HashSet<AnimatorController> played)
+    private static void Inspect(string owner, GameObject root, Queue<Template> pending, List<string> faults, HashSet<AnimatorController> played)
     {
         foreach (var component in root.GetComponentsInChildren<Component>())
         {
@@ -86,12 +69,6 @@ public sealed class AnimationEventReceiverTests
                 {
                     foreach (var e in state.Clip.Events.Where(e => !animator.HasEventReceiver(e.Name)))
                     {
-                        if (KnownMissing.Contains((state.Clip.Name, e.Name)) && animator.GetComponent<PlayerController>() != null)
-                        {
-                            gaps.Add((state.Clip.Name, e.Name));
-                            continue;
-                        }
-
                         faults.Add($"{owner}: clip \"{state.Clip.Name}\" calls \"{e.Name}\", which no component of \"{animator.GameObject.Name}\" has");
                     }
                 }

@@ -1,4 +1,5 @@
 using Mergefront.Engine.Timing;
+using Mergefront.Game.content;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Fight;
@@ -86,8 +87,8 @@ public sealed class RewardedVideoScreenTests
     }
 
     [Theory]
-    [InlineData(false, AdsNoticeToastLines.NoVideo)]
-    [InlineData(true, AdsNoticeToastLines.Offline)]
+    [InlineData(false, AdsNoticeToast.NoVideoLine)]
+    [InlineData(true, AdsNoticeToast.OfflineLine)]
     public void Without_a_filled_video_the_offer_says_why_for_a_moment_and_the_board_goes_on(bool offline, string expected)
     {
         using var game = ShortOfCoins(new AdSettings { Fill = AdFill.None, VideoSeconds = 1 }, offline);
@@ -103,7 +104,7 @@ public sealed class RewardedVideoScreenTests
 
         // The line lets touches through: the next offer is asked for again, and a fight can start.
         game.BuyNear();
-        game.Seconds(content.AdsNoticeToast.Seconds + 0.1f);
+        game.Seconds(AdsNoticeToast.Seconds + 0.1f);
         Assert.DoesNotContain(game.Runtime.Ui.Elements, e => e.GameObject.Name == "AdNotice" && e.GameObject.ActiveInHierarchy);
         Assert.Equal(before, Near(game));
         game.Tap("BtnFight");
@@ -137,12 +138,5 @@ public sealed class RewardedVideoScreenTests
         {
             Engine.Diagnostics.Log.StopCapture();
         }
-    }
-
-    /// <summary>The toast's lines as constants usable in attributes.</summary>
-    private static class AdsNoticeToastLines
-    {
-        public const string NoVideo = content.AdsNoticeToast.NoVideoLine;
-        public const string Offline = content.AdsNoticeToast.OfflineLine;
     }
 }

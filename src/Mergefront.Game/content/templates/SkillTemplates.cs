@@ -25,6 +25,18 @@ public static class SkillTemplates
 
     private static readonly Model DebrisHot = new Sketch().Glow(Primitive.Cube, Vector3.Zero, new Vector3(0.02f), Fire, new Vector3(0, 30, 45)).Build("Ember");
 
+    private static readonly Model FlashBall = Ball("Flash", 0.12f, Flash);
+
+    private static readonly Model Fireball = Ball("Fireball", 0.09f, Fire);
+
+    private static readonly Model SmokeBall = Ball("Smoke", 0.07f, Smoke);
+
+    private static readonly Model ArrivalRing = new Sketch().Glow(Primitive.Torus, Vector3.Zero, new Vector3(0.3f, 0.05f, 0.3f), Arrival).Build("Arrival Ring");
+
+    private static readonly Model ArrivalColumn = new Sketch().Glow(Primitive.Cylinder, Vector3.Zero, new Vector3(0.2f, 0.5f, 0.2f), Arrival.WithAlpha(90)).Build("Arrival Column");
+
+    private static readonly Model ArrivalSpark = Ball("Arrival Spark", 0.1f, Flash);
+
     /// <summary>Where the robot's guns end, in its own frame.</summary>
     private static readonly Vector3 LeftMuzzle = new(-0.13f, 0.03f, 0.18f);
 
@@ -96,9 +108,9 @@ public static class SkillTemplates
             growth.Add(grow);
         }
 
-        Piece(Ball("Flash", 0.12f, Flash), Vector3.Zero, false, 2.2f);
-        Piece(Ball("Fireball", 0.09f, Fire), new Vector3(0, 0.05f, 0), false, 2.6f);
-        Piece(Ball("Smoke", 0.07f, Smoke), new Vector3(0, 0.12f, 0), false, 3f);
+        Piece(FlashBall, Vector3.Zero, false, 2.2f);
+        Piece(Fireball, new Vector3(0, 0.05f, 0), false, 2.6f);
+        Piece(SmokeBall, new Vector3(0, 0.12f, 0), false, 3f);
         for (int i = 0; i < 8; i++)
         {
             // A fixed fan of pieces: the burst looks lively without drawing on the battle's random numbers.
@@ -120,11 +132,11 @@ public static class SkillTemplates
         var go = new GameObject("EffectXuatHien");
         var burst = go.AddComponent<SkillBurst>();
         var ring = go.CreateChild("Ring");
-        ring.AddComponent<MeshRenderer>().Model = new Sketch().Glow(Primitive.Torus, Vector3.Zero, new Vector3(0.3f, 0.05f, 0.3f), Arrival).Build("Arrival Ring");
+        ring.AddComponent<MeshRenderer>().Model = ArrivalRing;
         var column = go.CreateChild("Column");
-        column.AddComponent<MeshRenderer>().Model = new Sketch().Glow(Primitive.Cylinder, Vector3.Zero, new Vector3(0.2f, 0.5f, 0.2f), Arrival.WithAlpha(90)).Build("Arrival Column");
+        column.AddComponent<MeshRenderer>().Model = ArrivalColumn;
         var spark = go.CreateChild("Spark");
-        spark.AddComponent<MeshRenderer>().Model = Ball("Arrival Spark", 0.1f, Flash);
+        spark.AddComponent<MeshRenderer>().Model = ArrivalSpark;
         burst.duration = 0.5f;
         burst.velocities = [Vector3.Zero, new Vector3(0, 0.2f, 0), Vector3.Zero];
         burst.growth = [2.2f, 1.4f, 2f];
