@@ -206,7 +206,7 @@ public sealed class DragPlayer : Component
             partner != null && cell != null && partner.indexColumn == cell.indexColumn && partner.indexRow == cell.indexRow,
             cell != null && OtherHeroOn(board, hero, cell));
         var outcome = DropRule.Decide(facts);
-        var template = MergedTemplate(board, hero);
+        var template = board.TemplateFor(hero.typePlayer, hero.indexLevel + 1);
         if (outcome == DropOutcome.Merge && template == null)
         {
             outcome = DropOutcome.ReturnToPickUp; // no next level to make: merging would lose both heroes
@@ -245,18 +245,6 @@ public sealed class DragPlayer : Component
 
         var merged = Merge(board, records, own, cell, hero, partner!, template!);
         Finish(board, merged ?? hero);
-    }
-
-    private static Template? MergedTemplate(CreateGridPlayer board, PlayerController hero)
-    {
-        var templates = hero.typePlayer switch
-        {
-            TYPE_PLAYER.ATK_PHEP => board.listPlayerPhep,
-            TYPE_PLAYER.ATK_FAR => board.listPlayerFar,
-            _ => board.listPlayerNear,
-        };
-        int level = hero.indexLevel + 1;
-        return level >= 0 && level < templates.Length ? templates[level] : null;
     }
 
     private PlayerController? Merge(CreateGridPlayer board, BoardRecords records, EntityInfoPlayer? own, ItemGridControl cell, PlayerController hero, PlayerController partner, Template template)
