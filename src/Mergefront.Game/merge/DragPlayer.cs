@@ -106,8 +106,6 @@ public sealed class DragPlayer : Component
     private static PlayerController? HeroOf(GameObject? go) =>
         Objects.Exists(go) && go!.Tag == Tags.Player ? go.GetComponent<PlayerController>() : null;
 
-    private static bool SoundOn => SoundManager.Audible != null;
-
     private static void SetFloating(PlayerController unit, bool value) => unit.animator?.SetBool(FloatingFlag, value);
 
     // Pick rays go to solid colliders only: the cells' trigger volumes cover the heroes' feet
@@ -260,15 +258,15 @@ public sealed class DragPlayer : Component
         playerDel = null;
 
         var merged = board.CreateUnit(template, hero.Transform.Position, hero.typePlayer, level, hero.indexColumn, hero.indexRow, board.listAllPlayer);
-        if (SoundOn)
+        if (SoundManager.Audible is { } sound)
         {
             if (hero.typePlayer == TYPE_PLAYER.ATK_FAR)
             {
-                SoundManager.instance!.PlayAudioFarByIndex(level);
+                sound.PlayAudioFarByIndex(level);
             }
             else if (hero.typePlayer == TYPE_PLAYER.ATK_NEAR)
             {
-                SoundManager.instance!.PlayAudioNearByIndex(level);
+                sound.PlayAudioNearByIndex(level);
             }
         }
 
