@@ -28,8 +28,6 @@ public sealed class BoardLayout
 
     public int CellCount => Columns * Rows;
 
-    public bool Contains(int column, int row) => column >= 0 && row >= 0 && column < Columns && row < Rows;
-
     /// <summary>The cell's number, row by row: on a 5-wide board (2,2) is 12.</summary>
     public int CellIndex(int column, int row) => column + Columns * row;
 
@@ -78,11 +76,11 @@ public sealed class BoardLayout
         return cells;
     }
 
-    /// <summary>The first record on the cell; the stored record itself, so callers can change it.</summary>
     /// <summary>A cell's object name; the drag and the tutorial find cells by it.</summary>
     public static string CellName(int column, int row) =>
         string.Create(CultureInfo.InvariantCulture, $"Ground ({column},{row})");
 
+    /// <summary>The first record on the cell; the stored record itself, so callers can change it.</summary>
     public static EntityInfoPlayer? FindRecord(IEnumerable<EntityInfoPlayer> records, int column, int row)
     {
         foreach (var info in records)

@@ -167,7 +167,8 @@ public sealed partial class CreateGridPlayer
         return true;
     }
 
-    private Template? TemplateFor(TYPE_PLAYER kind, int level)
+    /// <summary>The unit template of a kind and level; none past the last level.</summary>
+    internal Template? TemplateFor(TYPE_PLAYER kind, int level)
     {
         var list = kind switch
         {

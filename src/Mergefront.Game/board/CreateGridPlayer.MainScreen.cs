@@ -1,7 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Net;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -42,15 +41,7 @@ public sealed partial class CreateGridPlayer
 
     public void PressSetting()
     {
-        PlayClick();
+        Sound?.ClickAudioBtn();
         SettingPanel?.SetActive(true);
-    }
-
-    private static void PlayClick()
-    {
-        if (SoundManager.Audible != null)
-        {
-            SoundManager.instance!.ClickAudioBtn();
-        }
     }
 }

@@ -1,5 +1,4 @@
 using Mergefront.Engine.Storage;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -9,10 +8,7 @@ public sealed partial class CreateGridPlayer
 {
     public void PressMyCard()
     {
-        if (SoundManager.Audible != null)
-        {
-            SoundManager.instance!.ClickAudioBtn();
-        }
+        Sound?.ClickAudioBtn();
 
         MyCardPanel?.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using Mergefront.Game.board;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.merge;
@@ -16,34 +17,21 @@ public sealed class BoardRecords
         this.records = records;
     }
 
-    public EntityInfoPlayer? At(int column, int row)
-    {
-        foreach (var r in records)
-        {
-            if (r.indexColumn == column && r.indexRow == row)
-            {
-                return r;
-            }
-        }
-
-        return null;
-    }
+    public EntityInfoPlayer? At(int column, int row) => BoardLayout.FindRecord(records, column, row);
 
     /// <summary>
     /// Moves the hero's record to the cell. A hero that had no record gets one there, so the
     /// board saved next frame still holds every hero that stands on it.
     /// </summary>
-    public EntityInfoPlayer MoveTo(EntityInfoPlayer? record, int column, int row, TYPE_PLAYER kind, int level)
+    public void MoveTo(EntityInfoPlayer? record, int column, int row, TYPE_PLAYER kind, int level)
     {
         if (record == null)
         {
-            record = new EntityInfoPlayer(column, row, kind, level);
-            records.Add(record);
-            return record;
+            records.Add(new EntityInfoPlayer(column, row, kind, level));
+            return;
         }
 
         Rekey(record, column, row, record.indexLevel);
-        return record;
     }
 
     /// <summary>
@@ -51,7 +39,7 @@ public sealed class BoardRecords
     /// goes, the mover's record describes the merged hero. When the mover had no record the
     /// partner's is kept for it instead, and when neither had one a record is made.
     /// </summary>
-    public EntityInfoPlayer Merge(EntityInfoPlayer? mover, EntityInfoPlayer? partner, int column, int row, TYPE_PLAYER kind, int mergedLevel)
+    public void Merge(EntityInfoPlayer? mover, EntityInfoPlayer? partner, int column, int row, TYPE_PLAYER kind, int mergedLevel)
     {
         var kept = mover ?? partner;
         if (partner != null && !ReferenceEquals(kept, partner))
@@ -61,13 +49,11 @@ public sealed class BoardRecords
 
         if (kept == null)
         {
-            kept = new EntityInfoPlayer(column, row, kind, mergedLevel);
-            records.Add(kept);
-            return kept;
+            records.Add(new EntityInfoPlayer(column, row, kind, mergedLevel));
+            return;
         }
 
         Rekey(kept, column, row, mergedLevel);
-        return kept;
     }
 
     private void Rekey(EntityInfoPlayer record, int column, int row, int level)

@@ -106,8 +106,6 @@ public sealed class DragPlayer : Component
     private static PlayerController? HeroOf(GameObject? go) =>
         Objects.Exists(go) && go!.Tag == Tags.Player ? go.GetComponent<PlayerController>() : null;
 
-    private static bool SoundOn => SoundManager.Audible != null;
-
     private static void SetFloating(PlayerController unit, bool value) => unit.animator?.SetBool(FloatingFlag, value);
 
     // Pick rays go to solid colliders only: the cells' trigger volumes cover the heroes' feet
@@ -206,7 +204,7 @@ public sealed class DragPlayer : Component
             partner != null && cell != null && partner.indexColumn == cell.indexColumn && partner.indexRow == cell.indexRow,
             cell != null && OtherHeroOn(board, hero, cell));
         var outcome = DropRule.Decide(facts);
-        var template = MergedTemplate(board, hero);
+        var template = board.TemplateFor(hero.typePlayer, hero.indexLevel + 1);
         if (outcome == DropOutcome.Merge && template == null)
         {
             outcome = DropOutcome.ReturnToPickUp; // no next level to make: merging would lose both heroes
@@ -247,18 +245,6 @@ public sealed class DragPlayer : Component
         Finish(board, merged ?? hero);
     }
 
-    private static Template? MergedTemplate(CreateGridPlayer board, PlayerController hero)
-    {
-        var templates = hero.typePlayer switch
-        {
-            TYPE_PLAYER.ATK_PHEP => board.listPlayerPhep,
-            TYPE_PLAYER.ATK_FAR => board.listPlayerFar,
-            _ => board.listPlayerNear,
-        };
-        int level = hero.indexLevel + 1;
-        return level >= 0 && level < templates.Length ? templates[level] : null;
-    }
-
     private PlayerController? Merge(CreateGridPlayer board, BoardRecords records, EntityInfoPlayer? own, ItemGridControl cell, PlayerController hero, PlayerController partner, Template template)
     {
         cell.listPlayerGrid = [];
@@ -272,15 +258,15 @@ public sealed class DragPlayer : Component
         playerDel = null;
 
         var merged = board.CreateUnit(template, hero.Transform.Position, hero.typePlayer, level, hero.indexColumn, hero.indexRow, board.listAllPlayer);
-        if (SoundOn)
+        if (SoundManager.Audible is { } sound)
         {
             if (hero.typePlayer == TYPE_PLAYER.ATK_FAR)
             {
-                SoundManager.instance!.PlayAudioFarByIndex(level);
+                sound.PlayAudioFarByIndex(level);
             }
             else if (hero.typePlayer == TYPE_PLAYER.ATK_NEAR)
             {
-                SoundManager.instance!.PlayAudioNearByIndex(level);
+                sound.PlayAudioNearByIndex(level);
             }
         }
 

@@ -36,10 +36,7 @@ public sealed class ListCardControl : Component
 
     public void PressClose()
     {
-        if (SoundManager.Audible != null)
-        {
-            SoundManager.instance!.ClickAudioBtn();
-        }
+        SoundManager.Audible?.ClickAudioBtn();
 
         GameObject.SetActive(false);
     }

@@ -77,10 +77,7 @@ public sealed class UnlockedPlayerControl : Component
 
     public void PressClose()
     {
-        if (SoundManager.Audible != null)
-        {
-            SoundManager.instance!.ClickAudioBtn();
-        }
+        SoundManager.Audible?.ClickAudioBtn();
 
         GameObject.SetActive(false);
         MainPanel?.SetActive(true);
