@@ -31,7 +31,7 @@ public sealed class BoardLayout
     /// <summary>The cell's number, row by row: on a 5-wide board (2,2) is 12.</summary>
     public int CellIndex(int column, int row) => column + Columns * row;
 
-    public Vector3 CellOffset(int column, int row) => new(ColumnStep * column, 0, row * RowStep);
+    public static Vector3 CellOffset(int column, int row) => new(ColumnStep * column, 0, row * RowStep);
 
     /// <summary>Columns from the centre outwards, left before right: 2, 1, 3, 0, 4 on five columns.</summary>
     public IReadOnlyList<int> CentreOutColumns()

@@ -114,7 +114,7 @@ public sealed partial class CreateGridPlayer
                 var cell = ObjectGroundGrid.Instantiate();
                 GameGrid[c, r] = cell;
                 cell.Transform.SetParent(Transform, false);
-                cell.Transform.LocalPosition = Layout.CellOffset(c, r);
+                cell.Transform.LocalPosition = BoardLayout.CellOffset(c, r);
                 cell.Name = BoardLayout.CellName(c, r);
 
                 var record = GetInfoPlayerFromList(c, r);

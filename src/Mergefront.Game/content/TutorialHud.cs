@@ -23,12 +23,12 @@ public static class TutorialHud
     public static void Build(CreateGridPlayer board, GameObject[] buyCards, GameObject fightButton)
     {
         var canvas = UiKit.ScreenCanvas("TutorialCanvas", 5);
-        Vector3 Cell(float column, float row) => GamePlayScene.BoardOrigin + new Vector3(BoardLayout.ColumnStep * column, 0, row * BoardLayout.RowStep);
+        var tutorialCell = GamePlayScene.BoardOrigin + BoardLayout.CellOffset(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
 
         board.listStepTutorial1 =
         [
             OverCard(canvas, "StepTutorial1_0", buyCards, 1, HudText.HintBuyArcher),
-            OverBoard("StepTutorial1_1", Cell(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow), HudText.HintDragWarrior),
+            OverBoard("StepTutorial1_1", tutorialCell, HudText.HintDragWarrior),
             Over(canvas, "StepTutorial1_2", fightButton, HudText.HintPressFight),
         ];
         board.listStepTutorial2 =
@@ -36,7 +36,7 @@ public static class TutorialHud
             OverCard(canvas, "StepTutorial2_0", buyCards, 0, HudText.HintBuyWarrior),
 
             // The warrior moved back in the first stage is the one to drop onto.
-            OverBoard("StepTutorial2_1", Cell(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow), HudText.HintMergeWarriors),
+            OverBoard("StepTutorial2_1", tutorialCell, HudText.HintMergeWarriors),
         ];
 
         // The magic card stays out of the way until the player has bought and merged.
@@ -52,21 +52,11 @@ public static class TutorialHud
         var hint = UiKit.Element(canvas, name, 0.5f, 1, target.Position.X, target.Position.Y, target.Size.X, target.Size.Y);
         var back = UiKit.Element(hint, "Line", 0.5f, 0.5f, free.Position.X - target.Position.X, 0, free.Size.X, free.Size.Y * 0.7f);
         UiKit.Fill(back, UiKit.PanelDark, 18);
-        UiKit.Caption(back, TwoLines(line), 24, UiKit.Gold);
+        UiKit.Caption(back, line, 24, UiKit.Gold);
         var hand = UiKit.Element(hint, "Hand", 0.5f, 0.5f, 0, -22, HandSize, HandSize);
         UiKit.Picture(hand, GamePictures.PointingHand());
         hint.SetActive(false);
         return hint;
-    }
-
-    /// <summary>Breaks a short line at the space nearest its middle, to fit a card's width.</summary>
-    private static string TwoLines(string line)
-    {
-        int middle = line.Length / 2;
-        int before = line.LastIndexOf(' ', middle);
-        int after = line.IndexOf(' ', middle);
-        int at = before < 0 ? after : after < 0 || middle - before <= after - middle ? before : after;
-        return at < 0 ? line : string.Concat(line.AsSpan(0, at), "\n", line.AsSpan(at + 1));
     }
 
     private static GameObject Over(GameObject canvas, string name, GameObject button, string line)
