@@ -10,10 +10,10 @@ public static class HudText
     public const string CoinTitle = "BONUS COIN";
 
     // First-run tutorial hints, in the order they appear.
-    public const string HintBuyArcher = "Tap to buy an archer";
+    public const string HintBuyArcher = "Tap to buy\nan archer";
     public const string HintDragWarrior = "Drag your warrior here";
     public const string HintPressFight = "Now press FIGHT!";
-    public const string HintBuyWarrior = "Buy another warrior";
+    public const string HintBuyWarrior = "Buy another\nwarrior";
     public const string HintMergeWarriors = "Drop one warrior on the other to merge";
 
     /// <summary>The counter as the player sees it: level 0 reads "LEVEL 1".</summary>
