@@ -62,6 +62,13 @@ public static class Log
         }
     }
 
+    /// <summary>Keeps lines until the returned scope is disposed: <c>using (Log.Capture()) { … }</c>.</summary>
+    public static IDisposable Capture()
+    {
+        StartCapture();
+        return new CaptureScope();
+    }
+
     /// <summary>Stops keeping lines and lets go of those kept.</summary>
     public static void StopCapture()
     {
@@ -97,5 +104,10 @@ public static class Log
 
         // Messages are plain text, never templates: braces in a value must not be parsed.
         logger.Write(level, exception, "{Message:l}", message);
+    }
+
+    private sealed class CaptureScope : IDisposable
+    {
+        public void Dispose() => StopCapture();
     }
 }
