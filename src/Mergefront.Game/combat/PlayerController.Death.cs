@@ -65,13 +65,13 @@ public sealed partial class PlayerController
             effect.SetActive(false);
         }
 
+        if (board.isBonusLevel)
+        {
+            LinkPlayer_Txt?.GameObject.SetActive(false);
+        }
+
         if (isEnemy || isBoxCoin)
         {
-            if (board.isBonusLevel)
-            {
-                LinkPlayer_Txt?.GameObject.SetActive(false);
-            }
-
             HP_Enemy?.SetActive(false);
             board.listAllEnemy.Remove(GameObject);
             if (isBoxCoin)
@@ -82,11 +82,6 @@ public sealed partial class PlayerController
         else
         {
             HP_Player?.SetActive(false);
-            if (board.isBonusLevel)
-            {
-                LinkPlayer_Txt?.GameObject.SetActive(false);
-            }
-
             board.listAllPlayer.Remove(GameObject);
         }
 

@@ -26,13 +26,16 @@ public sealed partial class PlayerController
     public const string FreezeEffectPath = "Skills/EffectDongBang";
 
     /// <summary>The closest living unit of <paramref name="units"/>; on a tie the earlier entry.</summary>
-    public Transform? GetClosestEnemy(GameObject[] units)
+    public Transform? GetClosestEnemy(GameObject[] units) => ClosestLiving(units, Transform.Position);
+
+    /// <summary>The unit of <paramref name="units"/> closest to <paramref name="from"/> that still exists and is not dead; on a tie the earlier entry.</summary>
+    public static Transform? ClosestLiving(IReadOnlyList<GameObject> units, Vector3 from)
     {
         Transform? best = null;
         float bestDistance = float.PositiveInfinity;
-        var here = Transform.Position;
-        foreach (var u in units)
+        for (int i = 0; i < units.Count; i++)
         {
+            var u = units[i];
             if (!Objects.Exists(u))
             {
                 continue;
@@ -44,7 +47,7 @@ public sealed partial class PlayerController
                 continue;
             }
 
-            float d = Vector3.Distance(here, u.Transform.Position);
+            float d = Vector3.Distance(from, u.Transform.Position);
             if (d < bestDistance)
             {
                 bestDistance = d;

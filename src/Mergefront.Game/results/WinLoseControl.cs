@@ -205,15 +205,9 @@ public sealed class WinLoseControl : Component
 
     private static void RaisePrices(long share)
     {
-        (string Key, float Default)[] prices =
-        [
-            (PrefKeys.CurrentCoinBuyNear, PrefKeys.CurrentCoinBuyNearDefault),
-            (PrefKeys.CurrentCoinBuyFar, PrefKeys.CurrentCoinBuyFarDefault),
-            (PrefKeys.CurrentCoinBuyPhep, PrefKeys.CurrentCoinBuyPhepDefault),
-        ];
-        foreach (var (key, fallback) in prices)
+        foreach (var offer in HeroShop.Offers)
         {
-            Prefs.SetFloat(key, PriceRaise.Raised(Prefs.GetFloat(key, fallback), share));
+            Prefs.SetFloat(offer.PriceKey, PriceRaise.Raised(Prefs.GetFloat(offer.PriceKey, PrefKeys.CurrentCoinBuyDefault), share));
         }
     }
 

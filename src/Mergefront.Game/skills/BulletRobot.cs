@@ -1,6 +1,5 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
-using Mergefront.Engine.Timing;
 using Transform = Mergefront.Engine.Core.Transform;
 
 namespace Mergefront.Game.skills;
@@ -26,18 +25,8 @@ public sealed class BulletRobot : Component
 
     protected override void Start() => Objects.Destroy(GameObject, Lifetime);
 
-    protected override void Update()
-    {
-        // A shot whose enemy is gone hangs where it is until its time runs out.
-        if (target == null || !target.GameObject.IsAlive)
-        {
-            return;
-        }
-
-        var aim = ProjectileFlight.AimPoint(target, isBoxCoin: false);
-        Transform.LookAt(aim);
-        Transform.Position += Transform.Forward * speedBullet * GameTime.DeltaTime;
-    }
+    // A shot whose enemy is gone hangs where it is until its time runs out.
+    protected override void Update() => ProjectileFlight.Fly(Transform, target, isBoxCoin: false, speedBullet);
 
     protected override void OnTriggerStay(Collider other)
     {

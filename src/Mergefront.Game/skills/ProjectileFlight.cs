@@ -102,12 +102,7 @@ public static class ProjectileFlight
             return false;
         }
 
-        var own = projectile.GetComponent<Collider>();
-        if (own != null)
-        {
-            own.Enabled = false;
-        }
-
+        SkillHit.Spend(projectile);
         var shooter = rootPlayer.GetComponent<PlayerController>();
         int level = shooter?.indexLevel ?? 0;
         var damage = unit.listDamageFar_PlayerByLevel;

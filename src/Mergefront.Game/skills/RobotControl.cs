@@ -76,7 +76,7 @@ public sealed class RobotControl : Component
 
     private void Volley(CreateGridPlayer board)
     {
-        nearPlayer = NearestLivingEnemy(board.listAllEnemy, Transform.Position);
+        nearPlayer = PlayerController.ClosestLiving(board.listAllEnemy, Transform.Position);
         if (nearPlayer == null)
         {
             return;
@@ -108,34 +108,5 @@ public sealed class RobotControl : Component
         {
             control.target = nearPlayer;
         }
-    }
-
-    /// <summary>The closest enemy still standing; on equal distances the earlier one in the list.</summary>
-    public static Transform? NearestLivingEnemy(List<GameObject> enemies, Vector3 from)
-    {
-        Transform? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var e in enemies)
-        {
-            if (!Objects.Exists(e))
-            {
-                continue;
-            }
-
-            var unit = e.GetComponent<PlayerController>();
-            if (unit != null && unit.isDie)
-            {
-                continue;
-            }
-
-            float d = Vector3.Distance(from, e.Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = e.Transform;
-            }
-        }
-
-        return best;
     }
 }
