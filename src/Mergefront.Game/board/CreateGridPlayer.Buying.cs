@@ -116,7 +116,7 @@ public sealed partial class CreateGridPlayer
             if (b.CountsVideo)
             {
                 int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
-                Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, requests == int.MaxValue ? requests : requests + 1);
+                Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, Tally.Next(requests));
             }
 
             MediationManager.OfferVideo(b.Reward, b.Placement);

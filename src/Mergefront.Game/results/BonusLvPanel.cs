@@ -50,7 +50,7 @@ public sealed class BonusLvPanel : Component
     protected override void Start()
     {
         int count = Prefs.GetInt(PrefKeys.CountBonusLv, PrefKeys.CountBonusLvDefault);
-        count = count == int.MaxValue ? count : count + 1;
+        count = Tally.Next(count);
         Prefs.SetInt(PrefKeys.CountBonusLv, count);
         for (int i = 0; i < listBtnBonus.Length; i++)
         {

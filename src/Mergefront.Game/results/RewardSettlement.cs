@@ -63,7 +63,7 @@ public static class RewardSettlement
             c = CoinMath.Multiply(c, Multiplier);
             if (f.Pvp)
             {
-                int s = f.Score == int.MaxValue ? f.Score : f.Score + 1;
+                int s = Tally.Next(f.Score);
                 score = s;
                 if (s >= 1 && s % WinsPerRank == 0 && f.Rank > TopClimbRank)
                 {

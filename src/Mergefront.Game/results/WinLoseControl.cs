@@ -50,7 +50,7 @@ public sealed class WinLoseControl : Component
 
         Sound?.ClickAudioBtn();
         int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
-        Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, requests == int.MaxValue ? requests : requests + 1);
+        Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, Tally.Next(requests));
         MediationManager.OfferVideo(TYPEREWARDVIDEO.CLAMP_MUL, "ClampWin");
     }
 
