@@ -30,11 +30,8 @@ public static class PrefKeys
     // Hero prices, all three read with one default.
     public const float CurrentCoinBuyDefault = 50f;
     public const string CurrentCoinBuyNear = "CurrentCoinBuyNear"; // F
-    public const float CurrentCoinBuyNearDefault = CurrentCoinBuyDefault;
     public const string CurrentCoinBuyFar = "CurrentCoinBuyFar"; // F
-    public const float CurrentCoinBuyFarDefault = CurrentCoinBuyDefault;
     public const string CurrentCoinBuyPhep = "CurrentCoinBuyPhep"; // F
-    public const float CurrentCoinBuyPhepDefault = CurrentCoinBuyDefault;
 
     // Free first use of each skill (1 while one is left).
     public const string SkillRobot = "SkillRobot"; // I

@@ -47,6 +47,6 @@ public class FirstRunDefaultsTests
 
         // Magic level 0 is not unlocked until a magic hero is placed.
         Assert.False(Prefs.HasKey(PrefKeys.ListUnlockedPlayerPhep));
-        Assert.Equal(50f, Runtime.Current.Store.GetFloat(PrefKeys.CurrentCoinBuyPhep, PrefKeys.CurrentCoinBuyPhepDefault));
+        Assert.Equal(50f, Runtime.Current.Store.GetFloat(PrefKeys.CurrentCoinBuyPhep, PrefKeys.CurrentCoinBuyDefault));
     }
 }
