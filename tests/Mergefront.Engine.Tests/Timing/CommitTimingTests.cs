@@ -63,17 +63,12 @@ public sealed class CommitTimingTests
             Prefs.SetInt("n", ++n);
             MainThread.Post(() => { });
         };
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             host.RunFrames(3 * (Runtime.MaxHeldCommits + 1));
 
             Assert.Equal(3, store.Commits.Count);
             Assert.Single(Log.Captured, l => l.Contains("main-thread queue every frame", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 

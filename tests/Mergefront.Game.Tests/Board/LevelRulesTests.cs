@@ -175,17 +175,12 @@ public class LevelRulesTests
     [Fact]
     public void A_damaged_group_is_skipped_with_a_warning()
     {
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             var groups = Formation.Parse("1,0,n|a,1,f|2,1|3,2,f");
 
             Assert.Equal([new(1, 0, TYPE_PLAYER.ATK_NEAR), new(3, 2, TYPE_PLAYER.ATK_FAR)], groups);
             Assert.Equal(2, Log.Captured.Count(l => l.StartsWith("Warning:", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 }

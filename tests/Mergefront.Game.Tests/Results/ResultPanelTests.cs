@@ -48,16 +48,11 @@ public sealed class ResultPanelTests
         Assert.Equal("+500", Earned);
 
         var ads = MediationManager.instance!;
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             game.Tap("BtnReplay");
             game.Frames(3);
             Assert.DoesNotContain(Log.Captured, l => l.Contains("InterWin", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
 
         Assert.Equal("LEVEL 2", game.Board.Level_Txt!.Value);
@@ -74,15 +69,10 @@ public sealed class ResultPanelTests
     public void Continuing_asks_for_an_interstitial_only_from_stored_level_2(int levelPlayed, bool asked)
     {
         using var game = WinAt(BattleSave.AtLevel(levelPlayed));
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             game.Tap("BtnReplay");
             Assert.Equal(asked, Log.Captured.Any(l => l.Contains("interstitial was asked for (InterWin)", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 

@@ -76,18 +76,13 @@ public sealed class MediationDispatchTests
         service.Rewarded();
         Assert.True(panel.kimSpinControl!.isStop);
 
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             MediationManager.OfferVideo(TYPEREWARDVIDEO.DAILY, "Daily");
             service.Rewarded();
             Assert.DoesNotContain(Log.Captured, l => l.Contains("no receiver for DAILY", StringComparison.Ordinal));
             game.Frames(1);
             Assert.Contains(Log.Captured, l => l.Contains("no receiver for DAILY", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 
@@ -160,8 +155,7 @@ public sealed class MediationDispatchTests
         var (game, _, service) = WithFakeService("2,0,near,0");
         using var _g = game;
         int loads = service.BannerLoads;
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             service.BannerFailed();
             Assert.Contains(Log.Captured, l => l.Contains("I got BannerAdLoadFailedEvent, code: 509, description : No ads to show", StringComparison.Ordinal));
@@ -176,10 +170,6 @@ public sealed class MediationDispatchTests
             Assert.Equal(loads + retries, service.BannerLoads);
             Assert.Equal(retries, Log.Captured.Count(l => l.Contains("Banner Ad Load Failed. Try again after 3s", StringComparison.Ordinal)));
         }
-        finally
-        {
-            Log.StopCapture();
-        }
     }
 
     [Fact]
@@ -189,18 +179,13 @@ public sealed class MediationDispatchTests
         using var _g = game;
         service.BannerFailed();
         int loads = service.BannerLoads;
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             Assert.True(ads.ShowBanner());
             Assert.Equal(loads + 1, service.BannerLoads);
             Assert.True(ads.bannerAdsAvailable);
             Assert.Contains(Log.Captured, l => l.Contains("Banner Ad Load Failed. Try again after 3s", StringComparison.Ordinal));
             Assert.Contains(Log.Captured, l => l.EndsWith("Show Banner", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 
@@ -223,15 +208,10 @@ public sealed class MediationDispatchTests
         var (game, ads, _) = WithFakeService("2,0,near,0");
         using var _g = game;
         game.Store.SetInt(PrefKeys.MediationConsent, 0);
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             ads.SetConsent();
             Assert.Contains(Log.Captured, l => l.EndsWith("False", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 }

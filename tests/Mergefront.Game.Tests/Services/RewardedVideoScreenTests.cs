@@ -127,16 +127,11 @@ public sealed class RewardedVideoScreenTests
 
         // Left alone for a minute, the failures come seldom instead of twice a second.
         game.Seconds(30f);
-        Engine.Diagnostics.Log.StartCapture();
-        try
+        using (Engine.Diagnostics.Log.Capture())
         {
             game.Seconds(60f);
             int failures = Engine.Diagnostics.Log.Captured.Count(l => l.Contains("RewardedVideoAdLoadFailed", StringComparison.Ordinal));
             Assert.InRange(failures, 1, 3);
-        }
-        finally
-        {
-            Engine.Diagnostics.Log.StopCapture();
         }
     }
 }

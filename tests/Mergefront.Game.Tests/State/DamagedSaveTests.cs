@@ -66,16 +66,11 @@ public sealed class DamagedSaveTests
         store.SetString("ListContainerPlayer", "2,0,near,0");
         c.Damage(store);
 
-        Log.StartCapture();
-        try
+        using (Log.Capture())
         {
             using var game = new GameHarness(store).StartBattle();
             c.Check(game);
             Assert.Contains(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains(c.Warned, StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.StopCapture();
         }
     }
 
