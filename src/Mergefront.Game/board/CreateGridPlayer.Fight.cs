@@ -99,22 +99,21 @@ public sealed partial class CreateGridPlayer
     }
 
     /// <summary>
-    /// Where the robot stands: just behind the board, in line with the enemies' rear slot, low
-    /// enough that this camera shows it above the skill buttons rather than behind them.
+    /// Where the robot stands: on the grass left of the board, level with its middle row. Behind
+    /// the board, where the enemies' rear slot would put it, the skill buttons hide it.
     /// </summary>
+    public const float RobotSide = -0.62f;
+
     public const float RobotHeight = 1.0f;
 
-    public const float RobotDepth = -0.45f;
-
-    /// <summary>The enemy slot whose x the robot takes.</summary>
-    public const int RobotSlot = 10;
+    public const float RobotDepth = 0.4f;
 
     /// <summary>Seconds the robot's and the plane's arrival glows stay.</summary>
     public const float RobotGlowSeconds = 0.5f;
 
     public const float PlaneGlowSeconds = 1f;
 
-    /// <summary>Summons the robot behind the board; the robot hands the button back when it goes.</summary>
+    /// <summary>Summons the robot beside the board; the robot hands the button back when it goes.</summary>
     public void RewardSkillRobot_VideoAds()
     {
         Sound?.RobotAudioBtn();
@@ -123,8 +122,7 @@ public sealed partial class CreateGridPlayer
             BtnSkillRobot.Interactable = false;
         }
 
-        float x = RobotSlot < listPosShowEnemy.Length && listPosShowEnemy[RobotSlot] != null ? listPosShowEnemy[RobotSlot].Transform.Position.X : 0f;
-        var at = new Vector3(x, RobotHeight, RobotDepth);
+        var at = new Vector3(RobotSide, RobotHeight, RobotDepth);
         effXuatHienRobot = EffectXuatHienRobot?.Instantiate(at, Quaternion.Identity);
         Summon(Robot, at);
         Objects.Destroy(effXuatHienRobot, RobotGlowSeconds);

@@ -21,14 +21,14 @@ public sealed class RobotTests
             e.indexLevel = 5;
         }
 
-        var nearest = game.Enemies.MinBy(e => Vector3.Distance(e.Transform.Position, new Vector3(0, CreateGridPlayer.RobotHeight, CreateGridPlayer.RobotDepth)))!;
+        var nearest = game.Enemies.MinBy(e => Vector3.Distance(e.Transform.Position, new Vector3(CreateGridPlayer.RobotSide, CreateGridPlayer.RobotHeight, CreateGridPlayer.RobotDepth)))!;
         var button = game.Board.BtnSkillRobot!;
         int before = SkillField.Gunshots;
         double summoned = game.Runtime.Clock.Time;
 
         game.Board.RewardSkillRobot_VideoAds();
         var robot = SkillField.Robot!;
-        Assert.Equal(new Vector3(0, CreateGridPlayer.RobotHeight, CreateGridPlayer.RobotDepth), robot.Transform.Position);
+        Assert.Equal(new Vector3(CreateGridPlayer.RobotSide, CreateGridPlayer.RobotHeight, CreateGridPlayer.RobotDepth), robot.Transform.Position);
         Assert.Same(game.Board.ParentListPlayer, robot.Transform.Parent);
         Assert.False(button.Interactable);
 
