@@ -49,7 +49,7 @@ public static class CollectionPanel
         control.ParentItemCard = cards;
         control.ItemMyCard = HeroCardTemplate.Card;
 
-        var close = UiKit.Element(panel, "BtnCloseMyCard", 0.5f, 1, 0, -56, 220, 64);
+        var close = UiKit.Element(panel, "BtnCloseMyCard", 0.5f, 1, 0, -92, 220, 64);
         UiKit.Fill(close, new Color(70, 180, 90), 24);
         UiKit.Button(close, control.PressClose);
         UiKit.Label(close, "Label", 0.5f, 0.5f, 0, 0, 200, 50, "CLOSE", 30);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine.Core;
-using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
 using Mergefront.Game.content.pictures;
 using Mergefront.Game.results;
@@ -10,7 +9,7 @@ using Mergefront.Game.state;
 namespace Mergefront.Game.content;
 
 /// <summary>
-/// The multiplier dial: a ring of coloured zones, each a screen trigger labelled "X" and its
+/// The multiplier dial: a ring of coloured zones, each labelled "X" and its
 /// multiplier, and a needle turning from the dial's centre whose tip passes through them.
 /// </summary>
 public static class MultiplierDial
@@ -40,7 +39,6 @@ public static class MultiplierDial
             var at = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * ZoneRadius * scale;
             var zone = UiKit.Element(dial, "Piece Holder " + i.ToString(CultureInfo.InvariantCulture), 0.5f, 0.5f, at.X, at.Y, 70 * scale, 44 * scale);
             zone.GetComponent<Engine.UI.RectTransform>()!.Rotation = angle;
-            zone.AddComponent<BoxCollider2D>();
 
             // The label is the zone's first child; it turns back so it reads upright.
             var label = UiKit.Label(zone, "Value", 0.5f, 0.5f, 0, 0, 70 * scale, 40 * scale, "X" + Multipliers[i].ToString(CultureInfo.InvariantCulture), 30 * scale);
@@ -52,10 +50,6 @@ public static class MultiplierDial
         var rt = needle.GetComponent<Engine.UI.RectTransform>()!;
         rt.Pivot = new Vector2(0.5f, 1f);
         UiKit.Picture(needle, Needle.Value);
-        needle.AddComponent<Rigidbody2D>();
-        var tip = needle.AddComponent<BoxCollider2D>();
-        tip.Size = new Vector2(8 * scale, 20 * scale);
-        tip.Offset = new Vector2(0, -48 * scale);
         var spin = needle.AddComponent<KimSpinControl>();
         spin.valueNhanCoin = Multipliers[0];
 

@@ -1,15 +1,20 @@
 using System.Globalization;
 using Mergefront.Engine.Core;
-using Mergefront.Engine.Physics;
 using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 
 namespace Mergefront.Game.results;
 
 /// <summary>
-/// The needle over the multiplier dial: it turns a fixed step every frame, and each zone it
-/// enters ("… Piece Holder …", labelled "X" and a number) sets the multiplier.
+/// The needle over the multiplier dial: it turns a fixed step every frame, and the zone it points
+/// at ("… Piece Holder …", labelled "X" and a number) is the multiplier.
 /// </summary>
+/// <remarks>
+/// The zone is worked out from the needle's angle in the same update that turns it, before the
+/// frame is drawn, so the multiplier always belongs to the needle on screen. Overlap events come
+/// from the last frame's layout at the physics rate and lag it by up to two frames, which paid
+/// another zone than the one shown.
+/// </remarks>
 public sealed class KimSpinControl : Component
 {
     /// <summary>Degrees per frame, clockwise on screen.</summary>
@@ -21,11 +26,18 @@ public sealed class KimSpinControl : Component
     public RectTransform? rectTransform;
     public bool isStop;
 
+    private DialZones zones = DialZones.None();
+
     /// <summary>The multiplier a zone's label names, or null for a label that names none.</summary>
     public static int? ReadLabel(string label) =>
         int.TryParse(label.Replace("X", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out int m) ? m : null;
 
-    protected override void Start() => rectTransform = GetComponent<RectTransform>();
+    protected override void Start()
+    {
+        rectTransform = GetComponent<RectTransform>();
+        zones = DialZones.Around(this);
+        ReadZone();
+    }
 
     protected override void Update()
     {
@@ -35,18 +47,13 @@ public sealed class KimSpinControl : Component
         {
             rectTransform.Rotation = (rectTransform.Rotation + StepDegrees) % 360f;
         }
+
+        ReadZone();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    private void ReadZone()
     {
-        var zone = other.GameObject;
-        if (!zone.Name.Contains(ZoneName, StringComparison.Ordinal) || zone.Transform.ChildCount == 0)
-        {
-            return;
-        }
-
-        var label = zone.Transform.GetChild(0).GameObject.GetComponent<Text>();
-        if (label != null && ReadLabel(label.Value) is { } m)
+        if (rectTransform != null && zones.At(rectTransform.Rotation) is { } m)
         {
             valueNhanCoin = m;
         }

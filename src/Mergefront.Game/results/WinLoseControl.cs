@@ -63,7 +63,7 @@ public sealed class WinLoseControl : Component
         }
 
         Leave();
-        int m = kimSpinControl?.valueNhanCoin ?? 1;
+        int m = Multiplier;
         if (kimSpinControl != null)
         {
             kimSpinControl.isStop = true;
@@ -167,17 +167,21 @@ public sealed class WinLoseControl : Component
 
     protected override void Update()
     {
-        if (ValueMulCoin_Txt != null)
-        {
-            ValueMulCoin_Txt.Value = CoinText.FormatNumber(CoinMath.Multiply(coinGet, kimSpinControl?.valueNhanCoin ?? 1));
-        }
-
         if (CoinEarned_Txt != null && countTime < CountUpSeconds)
         {
             countTime += GameTime.DeltaTime;
             double k = Math.Min(1.0, countTime / CountUpSeconds);
             long shown = shownFrom + (long)((shownTo - (double)shownFrom) * k);
             CoinEarned_Txt.Value = Earned(k >= 1.0 ? shownTo : shown);
+        }
+    }
+
+    // After every update, so the offer shows the multiplier of the needle as this frame draws it.
+    protected override void LateUpdate()
+    {
+        if (ValueMulCoin_Txt != null)
+        {
+            ValueMulCoin_Txt.Value = CoinText.FormatNumber(CoinMath.Multiply(coinGet, Multiplier));
         }
     }
 
@@ -189,6 +193,8 @@ public sealed class WinLoseControl : Component
             instance = null;
         }
     }
+
+    private int Multiplier => kimSpinControl?.valueNhanCoin ?? 1;
 
     private static SoundManager? Sound => SoundManager.Audible;
 
