@@ -7,6 +7,9 @@ namespace Mergefront;
 /// <summary>Option values read and checked in words a player understands, not in .NET type names.</summary>
 public static class CommandLineValues
 {
+    // K takes nothing (local time), Z or an offset.
+    private static readonly string[] TimeForms = ["yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK"];
+
     public static int? WholeNumber(ArgumentResult result)
     {
         string name = Name(result);
@@ -45,6 +48,24 @@ public static class CommandLineValues
                 result.AddError($"{name} needs one of fill, none or flaky, not '{token}'.");
                 return AdFill.Fill;
         }
+    }
+
+    /// <summary>
+    /// The moment the game's clock starts: an ISO 8601 date and time, local unless it ends in Z or
+    /// an offset (then converted to local time). The year stops at 9998 so a running clock
+    /// cannot fall off the calendar.
+    /// </summary>
+    public static DateTimeOffset? LocalTime(ArgumentResult result)
+    {
+        string token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (DateTimeOffset.TryParseExact(token, TimeForms, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var moment)
+            && moment.Year <= 9998)
+        {
+            return TimeZoneInfo.ConvertTime(moment, TimeZoneInfo.Local);
+        }
+
+        result.AddError($"{Name(result)} needs a date and time such as 2026-12-24T09:30:00 (ISO 8601 local time, yyyy-MM-ddTHH:mm with optional :ss and fraction, optionally ending in Z or an offset such as +01:00; years 1 to 9998), not '{token}'.");
+        return null;
     }
 
     /// <summary>A length in seconds: a whole number of at least 1.</summary>

@@ -27,6 +27,7 @@ var replay = new Option<string?>("--replay") { Description = "Play a recorded ru
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
 var level = new Option<int?>("--level") { Description = "Developer aid: store this level (0 is the level shown as 1) each time the battle starts", HelpName = "N" };
 var ads = new AdOptions();
+var now = ClockOption.Create();
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
 static Action<System.CommandLine.Parsing.OptionResult> AtLeast(int least, string problem) => r =>
@@ -50,7 +51,7 @@ foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
-    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, reset,
+    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, now, reset,
 };
 root.Validators.Add(r =>
 {
@@ -79,6 +80,7 @@ root.SetAction(r => r.GetValue(reset)
             ads.Read(r))
         {
             Level = r.GetValue(level),
+            Now = r.GetValue(now),
         },
         Console.Out,
         Console.Error));

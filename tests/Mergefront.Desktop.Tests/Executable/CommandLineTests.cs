@@ -74,6 +74,15 @@ public class CommandLineTests
     [InlineData("--ads needs one of fill, none or flaky, not 'sometimes'.", "--headless", "--ads", "sometimes", "--data-dir", "DIR")]
     [InlineData("--ad-seconds must be at least 1 second, not 0.", "--headless", "--ad-seconds", "0", "--data-dir", "DIR")]
     [InlineData("--ad-seconds needs a whole number, not 'x'.", "--headless", "--ad-seconds", "x", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (ISO 8601 local time, yyyy-MM-ddTHH:mm with optional :ss and fraction, optionally ending in Z or an offset such as +01:00; years 1 to 9998), not 'tomorrow'.", "--headless", "--now", "tomorrow", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24 09:30:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "24.12.2026T09:30", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-02-30T09:30:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24T24:00:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24T09:30:00+15:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "9999-06-01T00:00:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "", "--data-dir", "DIR")]
     public void A_bad_command_line_fails_with_exit_code_1_and_a_plain_one_line_message(string message, params string[] args)
     {
         using var dir = new TempDir();
