@@ -31,24 +31,27 @@ public static class CommandLineValues
         return null;
     }
 
-    /// <summary>How the ad service fills: one of the words the help lists.</summary>
-    public static AdFill AdFillMode(ArgumentResult result)
+    /// <summary>How the ad service fills: one of the words the help lists, in any case; read back in lower case.</summary>
+    public static string AdFillWord(ArgumentResult result)
     {
-        string name = Name(result);
         string token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        switch (token)
+        string word = token.ToLowerInvariant();
+        if (word is "fill" or "none" or "flaky")
         {
-            case "fill":
-                return AdFill.Fill;
-            case "none":
-                return AdFill.None;
-            case "flaky":
-                return AdFill.Flaky;
-            default:
-                result.AddError($"{name} needs one of fill, none or flaky, not '{token}'.");
-                return AdFill.Fill;
+            return word;
         }
+
+        result.AddError($"{Name(result)} needs one of fill, none or flaky, not '{token}'.");
+        return "fill";
     }
+
+    /// <summary>The fill a word checked by <see cref="AdFillWord"/> names.</summary>
+    public static AdFill AdFillOf(string word) => word switch
+    {
+        "none" => AdFill.None,
+        "flaky" => AdFill.Flaky,
+        _ => AdFill.Fill,
+    };
 
     /// <summary>
     /// The moment the game's clock starts: an ISO 8601 date and time, local unless it ends in Z or

@@ -99,6 +99,33 @@ public class CommandLineTests
         Assert.False(File.Exists(Path.Combine(dir["data"], "prefs.db")), "a refused command touched the save");
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("autoplay", "--help")]
+    public void The_help_shows_the_ads_default_as_the_word_that_is_typed(params string[] args)
+    {
+        var result = GameProcess.Run(args);
+
+        Assert.Equal(0, result.ExitCode);
+        var ads = Assert.Single(result.Stdout.Split('\n'), l => l.TrimStart().StartsWith("--ads ", StringComparison.Ordinal));
+        Assert.EndsWith("[default: fill]", ads.TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("fill", "Fill")]
+    [InlineData("Fill", "Fill")]
+    [InlineData("FLAKY", "Flaky")]
+    [InlineData("None", "None")]
+    public void Ads_takes_its_words_in_any_case(string word, string fill)
+    {
+        using var dir = new TempDir();
+
+        var result = GameProcess.Run("--headless", "--frames", "700", "--ads", word, "--data-dir", dir.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains($"house ads ready (fill {fill},", File.ReadAllText(dir["mergefront.log"]));
+    }
+
     [SkippableFact]
     public void Without_a_display_the_window_run_says_what_to_do_instead_of_crashing()
     {
