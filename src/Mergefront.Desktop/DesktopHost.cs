@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mergefront.Desktop.Replay;
 using Mergefront.Engine.Core;
@@ -41,10 +42,12 @@ public sealed class DesktopHost
     public int Run(TextWriter output)
     {
         int seed = options.Seed ?? Random.Shared.Next();
-        Log.Info($"Starting {(options.Headless ? "headless" : "in a window")} with seed {seed}");
+        var zone = options.ClockZone ?? TimeZoneInfo.Local;
+        var clockStart = TimeZoneInfo.ConvertTime(options.ClockStart ?? TimeProvider.System.GetLocalNow(), zone);
+        Log.Info($"Starting {(options.Headless ? "headless" : "in a window")} with seed {seed} and the clock at {clockStart.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)}");
         if (options.Headless)
         {
-            return RunHeadless(seed, output);
+            return RunHeadless(seed, clockStart, zone, output);
         }
 
         string? oldDirectory = null;
@@ -79,6 +82,8 @@ public sealed class DesktopHost
                 Renderer = renderer,
                 Seed = seed,
                 Offline = options.Offline,
+                ClockStart = clockStart,
+                TimeZone = zone,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
@@ -118,7 +123,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunHeadless(int seed, TextWriter output)
+    private int RunHeadless(int seed, DateTimeOffset clockStart, TimeZoneInfo zone, TextWriter output)
     {
         // Not disposed when a frame throws: the store stays open for the caller to commit.
         var host = new HeadlessHost(new RuntimeOptions
@@ -126,11 +131,13 @@ public sealed class DesktopHost
             Store = store,
             Seed = seed,
             Offline = options.Offline,
+            ClockStart = clockStart,
+            TimeZone = zone,
             ScreenWidth = GameWindow.Width,
             ScreenHeight = GameWindow.Height,
         });
         var runtime = host.Runtime;
-        using (var recorder = options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed) : null)
+        using (var recorder = Recorder(seed, runtime))
         {
             start(runtime);
             host.Input.Set(InputState.Idle(new Vector2(runtime.ScreenWidth, runtime.ScreenHeight) * 0.5f));
@@ -150,7 +157,7 @@ public sealed class DesktopHost
 
     private void WindowLoop(Runtime runtime, int seed, LastPolledInput input, ScriptedInput scripted, RaylibAudioBackend? audio)
     {
-        using var recorder = options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed) : null;
+        using var recorder = Recorder(seed, runtime);
         start(runtime);
         scripted.Set(InputState.Idle(new Vector2(runtime.ScreenWidth, runtime.ScreenHeight) * 0.5f));
         int frames = 0;
@@ -194,6 +201,10 @@ public sealed class DesktopHost
 
         Log.Info($"Run ended after {frames} frames");
     }
+
+    // The start is read from the game's own clock before any frame, so a replay starts it there too.
+    private ReplayWriter? Recorder(int seed, Runtime runtime) =>
+        options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed, runtime.TimeProvider.GetLocalNow()) : null;
 
     private void Finish(Runtime runtime, TextWriter output)
     {

@@ -9,6 +9,12 @@ public sealed class HostOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Where the game's clock starts; null is the machine's local now.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
+
+    /// <summary>The zone the clock tells local time in; null is the machine's.</summary>
+    public TimeZoneInfo? ClockZone { get; init; }
+
     /// <summary>No window: fixed time steps, silent audio.</summary>
     public bool Headless { get; init; }
 

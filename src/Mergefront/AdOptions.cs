@@ -11,12 +11,13 @@ public sealed class AdOptions
 {
     public AdOptions()
     {
-        Fill = new Option<AdFill>("--ads")
+        // A word, not the enum: the help shows the default as the word that is typed.
+        Fill = new Option<string>("--ads")
         {
             Description = "How the ad service fills: fill (always), none (never) or flaky (at random, from the seed)",
             HelpName = "fill|none|flaky",
-            DefaultValueFactory = _ => AdFill.Fill,
-            CustomParser = CommandLineValues.AdFillMode,
+            DefaultValueFactory = _ => "fill",
+            CustomParser = CommandLineValues.AdFillWord,
         };
         Seconds = new Option<int>("--ad-seconds")
         {
@@ -27,7 +28,7 @@ public sealed class AdOptions
         };
     }
 
-    public Option<AdFill> Fill { get; }
+    public Option<string> Fill { get; }
 
     public Option<int> Seconds { get; }
 
@@ -41,7 +42,7 @@ public sealed class AdOptions
 
     public AdSettings Read(ParseResult result) => new()
     {
-        Fill = result.GetValue(Fill),
+        Fill = CommandLineValues.AdFillOf(result.GetValue(Fill)!),
         VideoSeconds = result.GetValue(Seconds),
         AppKey = Environment.GetEnvironmentVariable(AdSettings.AppKeyVariable) ?? "",
     };

@@ -7,6 +7,9 @@ namespace Mergefront;
 /// <summary>Option values read and checked in words a player understands, not in .NET type names.</summary>
 public static class CommandLineValues
 {
+    // K takes nothing (local time), Z or an offset.
+    private static readonly string[] TimeForms = ["yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK"];
+
     public static int? WholeNumber(ArgumentResult result)
     {
         string name = Name(result);
@@ -28,23 +31,44 @@ public static class CommandLineValues
         return null;
     }
 
-    /// <summary>How the ad service fills: one of the words the help lists.</summary>
-    public static AdFill AdFillMode(ArgumentResult result)
+    /// <summary>How the ad service fills: one of the words the help lists, in any case; read back in lower case.</summary>
+    public static string AdFillWord(ArgumentResult result)
     {
-        string name = Name(result);
         string token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        switch (token)
+        string word = token.ToLowerInvariant();
+        if (word is "fill" or "none" or "flaky")
         {
-            case "fill":
-                return AdFill.Fill;
-            case "none":
-                return AdFill.None;
-            case "flaky":
-                return AdFill.Flaky;
-            default:
-                result.AddError($"{name} needs one of fill, none or flaky, not '{token}'.");
-                return AdFill.Fill;
+            return word;
         }
+
+        result.AddError($"{Name(result)} needs one of fill, none or flaky, not '{token}'.");
+        return "fill";
+    }
+
+    /// <summary>The fill a word checked by <see cref="AdFillWord"/> names.</summary>
+    public static AdFill AdFillOf(string word) => word switch
+    {
+        "none" => AdFill.None,
+        "flaky" => AdFill.Flaky,
+        _ => AdFill.Fill,
+    };
+
+    /// <summary>
+    /// The moment the game's clock starts: an ISO 8601 date and time, local unless it ends in Z or
+    /// an offset (then converted to local time). The year stops at 9998 so a running clock
+    /// cannot fall off the calendar.
+    /// </summary>
+    public static DateTimeOffset? LocalTime(ArgumentResult result)
+    {
+        string token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (DateTimeOffset.TryParseExact(token, TimeForms, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var moment)
+            && moment.Year <= 9998)
+        {
+            return TimeZoneInfo.ConvertTime(moment, TimeZoneInfo.Local);
+        }
+
+        result.AddError($"{Name(result)} needs a date and time such as 2026-12-24T09:30:00 (ISO 8601 local time, yyyy-MM-ddTHH:mm with optional :ss and fraction, optionally ending in Z or an offset such as +01:00; years 1 to 9998), not '{token}'.");
+        return null;
     }
 
     /// <summary>A length in seconds: a whole number of at least 1.</summary>

@@ -24,6 +24,9 @@ public sealed record GameRunRequest(
 {
     /// <summary>The level the developer aid stores at every battle start, or null for none.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Where the game's clock starts; null is the machine's local now (or a replay's recorded start).</summary>
+    public DateTimeOffset? Now { get; init; }
 }
 
 /// <summary>Plays the game once: checks, the store, the host, and what happens when it fails.</summary>
@@ -41,19 +44,35 @@ public static class GameRun
 
         IReadOnlyList<FedFrame>? replay = null;
         int? seed = request.Seed;
+        DateTimeOffset? clockStart = request.Now;
+        TimeZoneInfo? clockZone = null;
         if (request.Replay != null)
         {
             try
             {
-                var (replaySeed, frames) = ReplayText.Load(request.Replay);
-                if (seed is int s && s != replaySeed)
+                var file = ReplayText.Load(request.Replay);
+                if (seed is int s && s != file.Seed)
                 {
-                    error.WriteLine($"--seed {s} differs from the seed {replaySeed} the replay was recorded with.");
+                    error.WriteLine($"--seed {s} differs from the seed {file.Seed} the replay was recorded with.");
                     return ExitCodes.Failed;
                 }
 
-                seed = replaySeed;
-                replay = frames;
+                var recorded = file.Start;
+                if (request.Now is DateTimeOffset now && recorded is DateTimeOffset at && now != at)
+                {
+                    error.WriteLine($"--now {Shown(now)} differs from the start {Shown(at)} the replay was recorded with.");
+                    return ExitCodes.Failed;
+                }
+
+                // A file from before the start was recorded takes --now when it is given.
+                if (recorded != null || request.Now == null)
+                {
+                    clockStart = recorded ?? ReplayFile.UnrecordedStart;
+                    clockZone = ReplayFile.ZoneOf(clockStart.Value);
+                }
+
+                seed = file.Seed;
+                replay = file.Frames;
             }
             catch (ReplayFormatException e)
             {
@@ -92,6 +111,8 @@ public static class GameRun
                 {
                     Seed = seed,
                     Offline = request.Offline,
+                    ClockStart = clockStart,
+                    ClockZone = clockZone,
                     Headless = request.Headless,
                     Frames = request.Frames,
                     ScreenshotPath = request.Screenshot,
@@ -135,6 +156,8 @@ public static class GameRun
             Log.Flush();
         }
     }
+
+    private static string Shown(DateTimeOffset t) => t.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFFzzz", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Tried before the game starts, so a bad --record path is bad input, not a failed run.</summary>
     private static string? CannotWrite(string path)

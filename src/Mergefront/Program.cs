@@ -22,11 +22,12 @@ var offline = new Option<bool>("--offline") { Description = "Play as if there we
 var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s frames, no sound" };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG after the last frame", HelpName = "FILE" };
-var record = new Option<string?>("--record") { Description = "Write every frame's time step and input to a file", HelpName = "FILE" };
+var record = new Option<string?>("--record") { Description = "Write the clock's start and every frame's time step and input to a file", HelpName = "FILE" };
 var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, exactly", HelpName = "FILE" };
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
 var level = new Option<int?>("--level") { Description = "Developer aid: store this level (0 is the level shown as 1) each time the battle starts", HelpName = "N" };
 var ads = new AdOptions();
+var now = ClockOption.Create();
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
 static Action<System.CommandLine.Parsing.OptionResult> AtLeast(int least, string problem) => r =>
@@ -50,7 +51,7 @@ foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
-    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, reset,
+    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, now, reset,
 };
 root.Validators.Add(r =>
 {
@@ -79,6 +80,7 @@ root.SetAction(r => r.GetValue(reset)
             ads.Read(r))
         {
             Level = r.GetValue(level),
+            Now = r.GetValue(now),
         },
         Console.Out,
         Console.Error));

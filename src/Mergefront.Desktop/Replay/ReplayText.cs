@@ -6,18 +6,21 @@ using Mergefront.Engine.Input;
 namespace Mergefront.Desktop.Replay;
 
 /// <summary>
-/// The text form of a recorded run. A header line names the format version and the seed; then
-/// one line per frame: delta, pointer x and y, held, escape, focused (0 or 1), width, height.
-/// Floats are written round-trip exact, so a replay feeds back the very same values.
+/// The text form of a recorded run. A header line names the format version, the seed and the
+/// local time the game's clock started at, with its offset; then one line per frame: delta,
+/// pointer x and y, held, escape, focused (0 or 1), width, height. Floats are written round-trip
+/// exact, so a replay feeds back the very same values. Version 1 files, from before the clock's
+/// start was recorded, still read.
 /// </summary>
 public static class ReplayText
 {
     public const string Magic = "mergefront-replay";
-    public const int Version = 1;
+    public const int Version = 2;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static string Header(int seed) => $"{Magic} {Version} seed={seed.ToString(Inv)}";
+    public static string Header(int seed, DateTimeOffset start) =>
+        $"{Magic} {Version} seed={seed.ToString(Inv)} start={start.ToString("o", Inv)}";
 
     public static string Line(in FedFrame f) => string.Join(' ',
         f.Delta.ToString("R", Inv),
@@ -30,7 +33,7 @@ public static class ReplayText
         f.Height.ToString(Inv));
 
     /// <summary>Reads a whole replay, checking every line before the run starts.</summary>
-    public static (int Seed, List<FedFrame> Frames) Load(string path)
+    public static ReplayFile Load(string path)
     {
         string[] lines;
         try
@@ -47,7 +50,7 @@ public static class ReplayText
             throw new ReplayFormatException($"The replay file {path} is empty.");
         }
 
-        int seed = ParseHeader(path, lines[0]);
+        var (seed, start) = ParseHeader(path, lines[0]);
         var frames = new List<FedFrame>(lines.Length - 1);
         for (int i = 1; i < lines.Length; i++)
         {
@@ -59,20 +62,25 @@ public static class ReplayText
             frames.Add(ParseFrame(path, i + 1, lines[i]));
         }
 
-        return (seed, frames);
+        return new ReplayFile(seed, frames) { Start = start };
     }
 
-    private static int ParseHeader(string path, string header)
+    private static (int Seed, DateTimeOffset? Start) ParseHeader(string path, string header)
     {
         var parts = header.Split(' ');
-        if (parts.Length != 3 || parts[0] != Magic)
+        if (parts.Length < 2 || parts[0] != Magic)
         {
             throw new ReplayFormatException($"{path} is not a Mergefront replay (its first line should start with \"{Magic}\").");
         }
 
-        if (!int.TryParse(parts[1], NumberStyles.Integer, Inv, out int version) || version != Version)
+        if (!int.TryParse(parts[1], NumberStyles.Integer, Inv, out int version) || version is < 1 or > Version)
         {
-            throw new ReplayFormatException($"{path} has replay format version {parts[1]}; this build reads version {Version}.");
+            throw new ReplayFormatException($"{path} has replay format version {parts[1]}; this build reads versions 1 to {Version}.");
+        }
+
+        if (parts.Length != version + 2)
+        {
+            throw new ReplayFormatException($"{path}, line 1: expected {version + 2} values for version {version}, found {parts.Length}.");
         }
 
         if (!parts[2].StartsWith("seed=", StringComparison.Ordinal)
@@ -81,7 +89,18 @@ public static class ReplayText
             throw new ReplayFormatException($"{path}, line 1: the seed is missing or not a number.");
         }
 
-        return seed;
+        if (version == 1)
+        {
+            return (seed, null);
+        }
+
+        if (!parts[3].StartsWith("start=", StringComparison.Ordinal)
+            || !DateTimeOffset.TryParseExact(parts[3].AsSpan(6), "o", Inv, DateTimeStyles.None, out var start))
+        {
+            throw new ReplayFormatException($"{path}, line 1: the clock's start is missing or not a date and time.");
+        }
+
+        return (seed, start);
     }
 
     private static FedFrame ParseFrame(string path, int lineNumber, string line)

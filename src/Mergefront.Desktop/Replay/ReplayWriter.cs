@@ -7,7 +7,8 @@ public sealed class ReplayWriter : IDisposable
 {
     private readonly StreamWriter writer;
 
-    public ReplayWriter(string path, int seed)
+    /// <param name="start">The local time the game's clock started at, with its offset.</param>
+    public ReplayWriter(string path, int seed, DateTimeOffset start)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -16,7 +17,7 @@ public sealed class ReplayWriter : IDisposable
         }
 
         writer = new StreamWriter(path, append: false) { NewLine = "\n" };
-        writer.WriteLine(ReplayText.Header(seed));
+        writer.WriteLine(ReplayText.Header(seed, start));
     }
 
     public void Write(in FedFrame frame) => writer.WriteLine(ReplayText.Line(frame));

@@ -13,9 +13,9 @@ using Mergefront.Engine.UI;
 namespace Mergefront.Engine.Core;
 
 /// <summary>
-/// Everything one running game owns: clock, input, physics, scenes, store, random source,
-/// queues. Static facades (<see cref="GameTime"/>, <see cref="Prefs"/>, <see cref="Rand"/>, …)
-/// forward to <see cref="Current"/>.
+/// Everything one running game owns: frame clock, date and time, input, physics, scenes, store,
+/// random source, queues. Static facades (<see cref="GameTime"/>, <see cref="GameClock"/>,
+/// <see cref="Prefs"/>, <see cref="Rand"/>, …) forward to <see cref="Current"/>.
 ///
 /// One frame, always in this order (<see cref="Frame"/>):
 ///  1. clock advance and input (focus changes reach components as pause and resume);
@@ -57,6 +57,8 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         current = this;
         Clock = new Clock();
+        TimeProvider = options.TimeProvider
+            ?? new FrameTimeProvider(options.ClockStart ?? System.TimeProvider.System.GetLocalNow(), options.TimeZone ?? TimeZoneInfo.Local, Clock);
         Store = options.Store ?? new MemoryPreferenceStore();
         Input = new InputSystem(options.Input ?? new ScriptedInput());
         Random = options.Seed.HasValue ? new Random(options.Seed.Value) : new Random();
@@ -84,6 +86,9 @@ public sealed class Runtime : IDisposable
     public static bool HasCurrent => current != null;
 
     public Clock Clock { get; }
+
+    /// <summary>The game's one date and time; see <see cref="GameClock"/>.</summary>
+    public TimeProvider TimeProvider { get; }
 
     public IPreferenceStore Store { get; }
 

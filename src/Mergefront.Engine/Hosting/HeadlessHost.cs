@@ -28,6 +28,9 @@ public sealed class HeadlessHost : IDisposable
             Renderer = options.Renderer,
             Seed = options.Seed ?? 1,
             Offline = options.Offline,
+            ClockStart = options.ClockStart,
+            TimeZone = options.TimeZone,
+            TimeProvider = options.TimeProvider,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         });

@@ -2,9 +2,14 @@ using Mergefront.Engine.Core;
 
 namespace Mergefront.Engine.Storage;
 
-/// <summary>The current runtime's preference store.</summary>
+/// <summary>
+/// The current runtime's preference store: game code's one way to the save. Plain rule classes
+/// that take the store as a parameter are handed <see cref="Store"/>.
+/// </summary>
 public static class Prefs
 {
+    public static IPreferenceStore Store => Runtime.Current.Store;
+
     public static int GetInt(string key, int defaultValue = 0) => Runtime.Current.Store.GetInt(key, defaultValue);
 
     public static float GetFloat(string key, float defaultValue = 0f) => Runtime.Current.Store.GetFloat(key, defaultValue);

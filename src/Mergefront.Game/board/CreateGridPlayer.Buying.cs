@@ -62,7 +62,7 @@ public sealed partial class CreateGridPlayer
         Prefs.SetInt(PrefKeys.IndexLevelIAP, offered);
     }
 
-    private HeroShop Shop => shop ??= new HeroShop(GameObject.Runtime.Store);
+    private HeroShop Shop => shop ??= new HeroShop(Prefs.Store);
 
     private void PressBuy(BuyOffer b)
     {

@@ -23,7 +23,7 @@ public sealed partial class CreateGridPlayer
     public void PressFight()
     {
         Sound?.ClickAudioBtn();
-        var store = GameObject.Runtime.Store;
+        var store = Prefs.Store;
         int level = SavedProgress.Level(store);
         bool pvp = ConstanceGame.IS_MODE_PVP;
         var plan = FightStart.Plan(
@@ -293,7 +293,7 @@ public sealed partial class CreateGridPlayer
 
         yield return Wait.Seconds(ResultDelay);
         bool ordinary = !isBonusLevel && !ConstanceGame.IS_MODE_PVP;
-        var panel = BattleOutcome.Panel(isWinGame, ordinary, SavedProgress.Level(GameObject.Runtime.Store)) switch
+        var panel = BattleOutcome.Panel(isWinGame, ordinary, SavedProgress.Level(Prefs.Store)) switch
         {
             ResultPanel.Lose => LoseGamePanel,
             ResultPanel.BonusOffer => BonusLevelPanel,

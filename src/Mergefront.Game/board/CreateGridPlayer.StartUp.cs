@@ -12,7 +12,7 @@ public sealed partial class CreateGridPlayer
 {
     protected override void Start()
     {
-        var store = GameObject.Runtime.Store;
+        var store = Prefs.Store;
         if (Prefs.GetInt(PrefKeys.FirstGame, PrefKeys.FirstGameDefault) == 0)
         {
             FirstRunDefaults.Write();

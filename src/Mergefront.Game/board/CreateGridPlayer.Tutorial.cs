@@ -1,4 +1,4 @@
-using Mergefront.Engine.Core;
+using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.board;
 
@@ -13,7 +13,7 @@ public sealed partial class CreateGridPlayer
     /// </summary>
     public void AdvanceTutorial(TutorialEvent e)
     {
-        tutorial ??= new FirstRunTutorial(GameObject.Runtime.Store);
+        tutorial ??= new FirstRunTutorial(Prefs.Store);
         var change = tutorial.On(e);
         foreach (var hint in change.Hide)
         {

@@ -1,5 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
+using Mergefront.Engine.Storage;
 using Mergefront.Engine.Timing;
 using Mergefront.Game.board;
 using Mergefront.Game.skills;
@@ -18,7 +19,7 @@ public sealed partial class PlayerController
 
     /// <summary>Whether this unit is a boss that makes a last stand here: every bonus-level boss, and bosses of boss levels.</summary>
     public bool HasLastStand(CreateGridPlayer board) =>
-        isBoss && (board.isBonusLevel || LevelRules.IsBossLevel(SavedProgress.Level(GameObject.Runtime.Store)));
+        isBoss && (board.isBonusLevel || LevelRules.IsBossLevel(SavedProgress.Level(Prefs.Store)));
 
     // True when the unit died in this step.
     private bool DiesThisStep(CreateGridPlayer board)

@@ -86,7 +86,7 @@ public sealed class WinLoseControl : Component
 
         Leave();
         Sound?.ClickAudioBtn();
-        int level = SavedProgress.Level(GameObject.Runtime.Store);
+        int level = SavedProgress.Level(Prefs.Store);
         RaisePrices(PriceRaise.ContinueShare(coinGet, level));
         if (Objects.Exists(MediationManager.instance) && (long)level + 1 > FirstLevelWithInterstitial)
         {
@@ -112,7 +112,7 @@ public sealed class WinLoseControl : Component
     protected override void Start()
     {
         instance = this;
-        var store = GameObject.Runtime.Store;
+        var store = Prefs.Store;
         var board = CreateGridPlayer.instance;
         bonusLevel = Objects.Exists(board) && board!.isBonusLevel;
         bool pvp = ConstanceGame.IS_MODE_PVP;

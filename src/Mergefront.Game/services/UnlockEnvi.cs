@@ -17,7 +17,7 @@ public sealed class UnlockEnvi : Component
     protected override void OnEnable()
     {
         // Read as the board reads it, so a damaged value shows the environment the board shows.
-        int e = SavedProgress.Environment(GameObject.Runtime.Store);
+        int e = SavedProgress.Environment(Prefs.Store);
         if (MapImg != null && e >= 0 && e < listImageMap.Length)
         {
             MapImg.Picture = listImageMap[e];

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
@@ -11,7 +10,7 @@ public static class CoinBalance
     // No balance the game writes can look like this, so it marks "no text under the key".
     private const string AbsentText = "\0";
 
-    public static long Read() => Read(Runtime.Current.Store);
+    public static long Read() => Read(Prefs.Store);
 
     /// <summary>
     /// A damaged text reads as 0 but stays in the store untouched: overwriting it here would
@@ -36,7 +35,7 @@ public static class CoinBalance
         return 0;
     }
 
-    public static void Write(long coins) => Write(Runtime.Current.Store, coins);
+    public static void Write(long coins) => Write(Prefs.Store, coins);
 
     public static void Write(IPreferenceStore store, long coins) =>
         store.SetString(PrefKeys.MCoin, Text(coins));

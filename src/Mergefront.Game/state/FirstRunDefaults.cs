@@ -1,4 +1,3 @@
-using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -14,7 +13,7 @@ public static class FirstRunDefaults
     public const long Coins = 50;
     public const float Price = 50f;
 
-    public static void Write() => Write(Runtime.Current.Store);
+    public static void Write() => Write(Prefs.Store);
 
     /// <summary>"FirstGame" goes last, so an interrupted first run is written again next time.</summary>
     public static void Write(IPreferenceStore store)

@@ -30,6 +30,7 @@ public static class AutoplayCommand
 
         var videos = new Option<bool>("--videos") { Description = "Watch the multiplier's video after every win, and a video for heroes when coins are short" };
         var ads = new AdOptions();
+        var now = ClockOption.Create();
 
         var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
 
@@ -42,7 +43,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, videos, ads.Fill, ads.Seconds, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, videos, ads.Fill, ads.Seconds, now, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -66,6 +67,7 @@ public static class AutoplayCommand
             {
                 Videos = r.GetValue(videos),
                 Ads = ads.Read(r),
+                Now = r.GetValue(now),
             },
             Console.Out,
             Console.Error));

@@ -69,6 +69,7 @@ public static class AutoplayRun
         {
             Store = store,
             Seed = settings.Seed,
+            ClockStart = settings.Now,
             ScreenWidth = GameWindow.Width,
             ScreenHeight = GameWindow.Height,
         });
@@ -77,7 +78,8 @@ public static class AutoplayRun
         int reached = 0;
         try
         {
-            Log.Info($"Autoplay with seed {settings.Seed} until level {settings.UntilLevel}");
+            string clock = host.Runtime.TimeProvider.GetLocalNow().ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+            Log.Info($"Autoplay with seed {settings.Seed} until level {settings.UntilLevel}, the clock at {clock}");
             AdOptions.Use(settings.Ads, settings.Seed);
             var board = pilot.Start();
             pilot.Play(board, settings.UntilLevel, settings.MaxBattles, b =>

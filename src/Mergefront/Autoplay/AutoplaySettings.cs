@@ -20,4 +20,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>How the ad service fills and how long its videos run; the game's defaults when null.</summary>
     public Game.services.AdSettings? Ads { get; init; }
+
+    /// <summary>Where the game's clock starts; null is the machine's local now.</summary>
+    public DateTimeOffset? Now { get; init; }
 }

@@ -17,6 +17,7 @@ public class AutoplayCommandTests
     [InlineData("--csv needs a name, not an empty one.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "", "--data-dir", "DIR")]
     [InlineData("--ads needs one of fill, none or flaky, not 'sometimes'.", "autoplay", "--seed", "1", "--until-level", "4", "--videos", "--ads", "sometimes", "--data-dir", "DIR")]
     [InlineData("--ad-seconds must be at least 1 second, not 0.", "autoplay", "--seed", "1", "--until-level", "4", "--ad-seconds", "0", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (ISO 8601 local time", "autoplay", "--seed", "1", "--until-level", "4", "--now", "noon", "--data-dir", "DIR")]
     [InlineData("The table cannot be written to FOLDER: it is a folder.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "FOLDER", "--data-dir", "DIR")]
     public void A_bad_autoplay_command_line_fails_with_exit_code_1_and_a_plain_message_before_any_play(string message, params string[] args)
     {

@@ -36,6 +36,21 @@ public class AutoplayRunTests
     }
 
     [Theory]
+    [InlineData("2026-12-24T09:30:00", true)]
+    [InlineData("2026-12-24T09:30:00+02:00", false)]
+    public void Autoplay_starts_the_game_clock_at_now(string now, bool local)
+    {
+        using var dir = new TempDir();
+        var inv = CultureInfo.InvariantCulture;
+        var expected = local ? DateTime.Parse(now, inv) : TimeZoneInfo.ConvertTime(DateTimeOffset.Parse(now, inv), TimeZoneInfo.Local).DateTime;
+
+        var result = GameProcess.Run("autoplay", "--data-dir", dir.Path, "--seed", "1", "--until-level", "1", "--now", now);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains($"the clock at {expected.ToString("yyyy-MM-dd'T'HH:mm:ss", inv)}", File.ReadAllText(dir["mergefront.log"]));
+    }
+
+    [Theory]
     [InlineData("fill", 1)]
     [InlineData("none", 0)]
     public void With_videos_the_table_and_the_summary_count_the_videos_watched(string fill, int videos)

@@ -59,7 +59,7 @@ public class BuyAndRestartTests
         var centre = new Vector2(Width, Height) * 0.5f;
         var input = new ScriptedInput();
         input.Set(InputState.Idle(centre));
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store, Input = input, Seed = Seed, ScreenWidth = Width, ScreenHeight = Height });
+        using var host = new HeadlessHost(new RuntimeOptions { Store = store, Input = input, Seed = Seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = ReplayStart.Fixed, TimeZone = ReplayFile.ZoneOf(ReplayStart.Fixed) });
         GameSetup.Register(host.Runtime);
         host.Runtime.Boot(GameSetup.FirstScene);
         for (int idle = 1; idle <= 3000; idle++)
@@ -93,7 +93,7 @@ public class BuyAndRestartTests
         string Line(float x, float y, bool held) =>
             string.Join(' ', step, x.ToString("R", inv), y.ToString("R", inv), held ? "1" : "0", "0", "1", Width.ToString(inv), Height.ToString(inv));
 
-        yield return ReplayText.Header(Seed);
+        yield return ReplayText.Header(Seed, ReplayStart.Fixed);
         for (int i = 0; i < idleFrames; i++)
         {
             yield return Line(Width / 2f, Height / 2f, held: false);

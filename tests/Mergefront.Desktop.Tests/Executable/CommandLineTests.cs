@@ -74,6 +74,15 @@ public class CommandLineTests
     [InlineData("--ads needs one of fill, none or flaky, not 'sometimes'.", "--headless", "--ads", "sometimes", "--data-dir", "DIR")]
     [InlineData("--ad-seconds must be at least 1 second, not 0.", "--headless", "--ad-seconds", "0", "--data-dir", "DIR")]
     [InlineData("--ad-seconds needs a whole number, not 'x'.", "--headless", "--ad-seconds", "x", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (ISO 8601 local time, yyyy-MM-ddTHH:mm with optional :ss and fraction, optionally ending in Z or an offset such as +01:00; years 1 to 9998), not 'tomorrow'.", "--headless", "--now", "tomorrow", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24 09:30:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "24.12.2026T09:30", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-02-30T09:30:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24T24:00:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "2026-12-24T09:30:00+15:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "9999-06-01T00:00:00", "--data-dir", "DIR")]
+    [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (", "--headless", "--now", "", "--data-dir", "DIR")]
     public void A_bad_command_line_fails_with_exit_code_1_and_a_plain_one_line_message(string message, params string[] args)
     {
         using var dir = new TempDir();
@@ -88,6 +97,33 @@ public class CommandLineTests
         Assert.DoesNotContain("System.", result.All);
         Assert.DoesNotContain("   at ", result.All);
         Assert.False(File.Exists(Path.Combine(dir["data"], "prefs.db")), "a refused command touched the save");
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("autoplay", "--help")]
+    public void The_help_shows_the_ads_default_as_the_word_that_is_typed(params string[] args)
+    {
+        var result = GameProcess.Run(args);
+
+        Assert.Equal(0, result.ExitCode);
+        var ads = Assert.Single(result.Stdout.Split('\n'), l => l.TrimStart().StartsWith("--ads ", StringComparison.Ordinal));
+        Assert.EndsWith("[default: fill]", ads.TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("fill", "Fill")]
+    [InlineData("Fill", "Fill")]
+    [InlineData("FLAKY", "Flaky")]
+    [InlineData("None", "None")]
+    public void Ads_takes_its_words_in_any_case(string word, string fill)
+    {
+        using var dir = new TempDir();
+
+        var result = GameProcess.Run("--headless", "--frames", "700", "--ads", word, "--data-dir", dir.Path);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains($"house ads ready (fill {fill},", File.ReadAllText(dir["mergefront.log"]));
     }
 
     [SkippableFact]

@@ -50,7 +50,7 @@ public class DragMergeRestartTests
         var inv = CultureInfo.InvariantCulture;
         string At(Vector2 p, bool held) => string.Join(' ', (1f / 60f).ToString("R", inv), p.X.ToString("R", inv), p.Y.ToString("R", inv), held ? "1" : "0", "0", "1", "540", "960");
 
-        yield return ReplayText.Header(seed);
+        yield return ReplayText.Header(seed, ReplayStart.Fixed);
         var rest = new Vector2(270, 480);
         for (int i = 0; i < SplashFrames; i++)
         {

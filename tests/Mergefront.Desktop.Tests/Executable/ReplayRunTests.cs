@@ -11,7 +11,9 @@ public class ReplayRunTests
     {
         using var dir = new TempDir();
         var taps = dir["taps.replay"];
-        File.WriteAllLines(taps, Taps(seed: 7, frames: 900));
+
+        // An offset that is no machine's here: the replay keeps the recorded local times.
+        File.WriteAllLines(taps, Taps(seed: 7, frames: 900, new DateTimeOffset(2026, 12, 24, 23, 59, 30, TimeSpan.FromHours(-3.5))));
         var recorded = dir["recorded.replay"];
 
         // The taps drive the first run, which records what it was fed; the recording then
@@ -48,7 +50,7 @@ public class ReplayRunTests
     {
         using var dir = new TempDir();
         var path = dir["run.replay"];
-        File.WriteAllLines(path, Taps(seed: 5, frames: 10));
+        File.WriteAllLines(path, Taps(seed: 5, frames: 10, ReplayStart.Fixed));
 
         var result = GameProcess.Run("--headless", "--replay", path, "--seed", "6", "--data-dir", dir["data"]);
 
@@ -56,10 +58,79 @@ public class ReplayRunTests
         Assert.Contains("--seed 6 differs from the seed 5", result.Stderr);
     }
 
-    /// <summary>Taps over a grid of the portrait screen, each held for a few frames.</summary>
-    private static IEnumerable<string> Taps(int seed, int frames)
+    [Fact]
+    public void A_replay_refuses_a_now_other_than_its_recorded_start_and_takes_the_same_one()
     {
-        yield return ReplayText.Header(seed);
+        using var dir = new TempDir();
+        var path = dir["run.replay"];
+        File.WriteAllLines(path, Taps(seed: 5, frames: 10, new DateTimeOffset(2026, 12, 24, 9, 30, 0, TimeSpan.FromHours(1))));
+
+        var other = GameProcess.Run("--headless", "--replay", path, "--now", "2026-12-24T09:30:00Z", "--data-dir", dir["a"]);
+        var same = GameProcess.Run("--headless", "--replay", path, "--now", "2026-12-24T08:30:00Z", "--data-dir", dir["b"]);
+
+        Assert.Equal(1, other.ExitCode);
+        Assert.StartsWith("--now 2026-12-24T", other.Stderr);
+        Assert.Contains("differs from the start 2026-12-24T09:30:00+01:00 the replay was recorded with.", other.Stderr);
+        Assert.True(same.ExitCode == 0, same.ToString());
+    }
+
+    /// <summary>
+    /// A file from before the start was recorded plays; its clock starts at --now when given,
+    /// otherwise at one fixed moment, so it repeats like any replay.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("2026-06-01T08:00:00")]
+    public void A_replay_of_the_old_format_plays_and_its_clock_starts_at_now_or_a_fixed_moment(string? now)
+    {
+        using var dir = new TempDir();
+        var old = dir["old.replay"];
+        var frames = Taps(seed: 4, frames: 120, ReplayStart.Fixed).Skip(1).ToArray();
+        File.WriteAllLines(old, [.. frames.Prepend("mergefront-replay 1 seed=4")]);
+        var recorded = dir["recorded.replay"];
+        string[] clock = now == null ? [] : ["--now", now];
+
+        var result = GameProcess.Run(["--headless", "--replay", old, "--record", recorded, .. clock, "--data-dir", dir["data"]]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var again = ReplayText.Load(recorded);
+        var expected = now == null ? ReplayFile.UnrecordedStart : Local(DateTime.Parse(now, CultureInfo.InvariantCulture));
+        Assert.Equal((expected.DateTime, expected.Offset), (again.Start!.Value.DateTime, again.Start.Value.Offset));
+        Assert.Equal(4, again.Seed);
+        Assert.Equal(frames, File.ReadAllLines(recorded).Skip(1));
+    }
+
+    /// <summary>The accepted forms of --now, each as the clock start it records: local, or converted to local.</summary>
+    [Theory]
+    [InlineData("2026-12-24T09:30:00", true)]
+    [InlineData("2026-12-24T09:30", true)]
+    [InlineData("2026-12-24T09:30:00.25", true)]
+    [InlineData("2026-12-24T09:30:00Z", false)]
+    [InlineData("2026-12-24T09:30:00+05:00", false)]
+    [InlineData("2026-02-28T23:59:59-03:30", false)]
+    public void Now_starts_the_clock_at_the_given_local_time_and_a_recording_carries_it(string now, bool local)
+    {
+        using var dir = new TempDir();
+        var recorded = dir["run.replay"];
+        var inv = CultureInfo.InvariantCulture;
+        var expected = local
+            ? Local(DateTime.Parse(now, inv))
+            : TimeZoneInfo.ConvertTime(DateTimeOffset.Parse(now, inv), TimeZoneInfo.Local);
+
+        var result = GameProcess.Run("--headless", "--frames", "2", "--now", now, "--record", recorded, "--data-dir", dir["data"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var start = ReplayText.Load(recorded).Start!.Value;
+        Assert.Equal((expected.DateTime, expected.Offset), (start.DateTime, start.Offset));
+        Assert.Contains($"the clock at {expected.DateTime.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)}", result.Stdout);
+    }
+
+    private static DateTimeOffset Local(DateTime wall) => new(wall, TimeZoneInfo.Local.GetUtcOffset(wall));
+
+    /// <summary>Taps over a grid of the portrait screen, each held for a few frames.</summary>
+    private static IEnumerable<string> Taps(int seed, int frames, DateTimeOffset start)
+    {
+        yield return ReplayText.Header(seed, start);
         var inv = CultureInfo.InvariantCulture;
         for (int i = 0; i < frames; i++)
         {

@@ -17,9 +17,10 @@ public class ReplayTextTests
             new(0f, new InputState(new Vector2(-3.4028235E+38f, 1e-45f), false, true, false), 1, 16384),
             new(0.0999999f, InputState.Idle(new Vector2(270, 480)), 800, 600),
         ];
+        var start = new DateTimeOffset(2026, 12, 24, 23, 59, 59, TimeSpan.FromHours(5.5)).AddTicks(1234567);
         using var dir = new TempDir();
         var path = dir["run.replay"];
-        using (var w = new ReplayWriter(path, -42))
+        using (var w = new ReplayWriter(path, -42, start))
         {
             foreach (var f in frames)
             {
@@ -27,16 +28,36 @@ public class ReplayTextTests
             }
         }
 
-        var (seed, read) = ReplayText.Load(path);
+        var file = ReplayText.Load(path);
 
-        Assert.Equal(-42, seed);
-        Assert.Equal(frames, read);
+        Assert.Equal(-42, file.Seed);
+        Assert.Equal(frames, file.Frames);
+        Assert.Equal((start.DateTime, start.Offset), (file.Start!.Value.DateTime, file.Start.Value.Offset));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_clock_start_was_recorded_still_reads_without_one()
+    {
+        using var dir = new TempDir();
+        var path = dir["old.replay"];
+        File.WriteAllText(path, "mergefront-replay 1 seed=3\n0.016 10 20 1 0 1 540 960\n");
+
+        var file = ReplayText.Load(path);
+
+        Assert.Equal(3, file.Seed);
+        Assert.Null(file.Start);
+        Assert.Equal([new FedFrame(0.016f, new InputState(new Vector2(10, 20), true, false, true), 540, 960)], file.Frames);
     }
 
     [Theory]
     [InlineData("", "is empty")]
     [InlineData("hello world\n", "is not a Mergefront replay")]
     [InlineData("mergefront-replay 9 seed=1\n", "format version 9")]
+    [InlineData("mergefront-replay 0 seed=1\n", "format version 0")]
+    [InlineData("mergefront-replay 2 seed=1\n", "expected 4 values for version 2, found 3")]
+    [InlineData("mergefront-replay 1 seed=1 start=2026-12-24T09:30:00.0000000+00:00\n", "expected 3 values for version 1, found 4")]
+    [InlineData("mergefront-replay 2 seed=1 start=yesterday\n", "the clock's start is missing or not a date and time")]
+    [InlineData("mergefront-replay 2 seed=1 begin=2026-12-24T09:30:00.0000000+00:00\n", "the clock's start is missing")]
     [InlineData("mergefront-replay 1 seed=x\n", "the seed is missing")]
     [InlineData("mergefront-replay 1 seed=1\n0.016 1 2 0 0 1 540 960\n0.016 1 2 0 0 1 540\n", "damaged at line 3: expected 8 values")]
     [InlineData("mergefront-replay 1 seed=1\n0.016 1 two 0 0 1 540 960\n", "damaged at line 2: \"two\" is not a number")]

@@ -31,7 +31,7 @@ public sealed class RehearsedRun : IDisposable
         GameSetup.ResetProcessState();
         Store = new MemoryPreferenceStore();
         save(Store);
-        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height });
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = ReplayStart.Fixed, TimeZone = ReplayFile.ZoneOf(ReplayStart.Fixed) });
         GameSetup.Register(Host.Runtime);
 
         // As the executable does: the fill follows the run's seed.
@@ -93,7 +93,7 @@ public sealed class RehearsedRun : IDisposable
         store.Commit();
     }
 
-    public IEnumerable<string> ReplayLines() => frames.Select(f => ReplayText.Line(f)).Prepend(ReplayText.Header(seed));
+    public IEnumerable<string> ReplayLines() => frames.Select(f => ReplayText.Line(f)).Prepend(ReplayText.Header(seed, ReplayStart.Fixed));
 
     public void Dispose()
     {

@@ -6,6 +6,7 @@ using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
 using Mergefront.Game.content;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Mergefront.Game.Tests.Support;
 
@@ -21,11 +22,19 @@ public sealed class GameHarness : IDisposable
     {
         GameSetup.ResetProcessState();
         Store = store ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, Offline = offline });
+        Time = new FakeTimeProvider(DefaultNow);
+        Time.SetLocalTimeZone(TimeZoneInfo.Utc);
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, Offline = offline, TimeProvider = Time });
         GameSetup.Register(Host.Runtime);
     }
 
+    /// <summary>Where the game's clock stands when a harness starts: a fixed moment in a fixed zone, whatever the machine.</summary>
+    public static DateTimeOffset DefaultNow { get; } = new(2026, 12, 24, 9, 30, 0, TimeSpan.Zero);
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The game's clock: frames do not move it, a test moves it with Advance or SetUtcNow.</summary>
+    public FakeTimeProvider Time { get; }
 
     public MemoryPreferenceStore Store { get; }
 
