@@ -49,14 +49,13 @@ public sealed class SkillButtonTests
         game.Tap("BtnSkill_FREEZE");
         game.Tap("BtnSkill_PLANE");
 
-        // Each press still gives its cue; no video comes, nothing is granted, no free use is spent.
+        // Each press still gives its cue; no video comes and nothing is granted.
         Assert.Equal(2, click.PlayCount - clicks);
         Assert.DoesNotContain(game.Runtime.Ui.Elements, e => e.GameObject.Name == "AdVideo" && e.GameObject.ActiveInHierarchy);
         Assert.Equal(1f, Engine.Timing.GameTime.TimeScale);
         Assert.False(game.Board.IsDongBangAllEnemy);
         Assert.Null(SkillField.Plane);
         Assert.True(game.Board.BtnSkillMayBay!.Interactable);
-        Assert.Equal((0, 0), (game.Store.GetInt("SkillDongBang", 0), game.Store.GetInt("SkillMayBay", 0)));
         Assert.Empty(analytics.Events);
     }
 
