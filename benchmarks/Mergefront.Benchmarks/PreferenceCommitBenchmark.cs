@@ -20,6 +20,9 @@ public class PreferenceCommitBenchmark
     private MemoryPreferenceStore memory = null!;
     private int frame;
 
+    /// <summary>The durable store being written, for the smoke run's look at what a frame left.</summary>
+    public SqlitePreferenceStore Durable => sqlite;
+
     [GlobalSetup]
     public void Setup()
     {

@@ -75,7 +75,7 @@ public sealed partial class PlayerController : Component
             {
                 listDamageNear_PlayerByLevel[i] *= 0.5f;
 
-                // A template with a shorter ranged table keeps its extra close-combat entries whole.
+                // Every close-combat entry is halved; a shorter ranged table only as far as it reaches.
                 if (i < listDamageFar_PlayerByLevel.Length)
                 {
                     listDamageFar_PlayerByLevel[i] *= 0.5f;

@@ -97,7 +97,7 @@ public static class GamePlayScene
 
     private static void BuildEnemyHalf(int columns, int rows)
     {
-        // The opponent's cells mirror the player's board; three of them are aimed at by name.
+        // The opponent's cells mirror the player's board as the enemy faces it, so the plane's (4,2) and (0,2) are the formation's front corners.
         var half = new GameObject("EnemyGround");
         for (int c = 0; c < columns; c++)
         {
@@ -110,7 +110,7 @@ public static class GamePlayScene
                     (4, 0) => "Ground_13 (4,0)_Enemy",
                     _ => $"Ground_Enemy ({c},{r})",
                 };
-                var tile = half.CreateChild(name, new Vector3(-0.4f + 0.2f * c, 0.76f, 1.85f + 0.4f * r));
+                var tile = half.CreateChild(name, new Vector3(0.4f - (0.2f * c), 0.76f, 2.65f - (0.4f * r)));
                 var renderer = tile.AddComponent<MeshRenderer>();
                 renderer.Model = CellModels.Tile;
                 renderer.Material = CellModels.EnemyGround;

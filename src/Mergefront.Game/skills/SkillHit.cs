@@ -26,7 +26,7 @@ public static class SkillHit
 
     /// <summary>
     /// Pays an enemy's gift for its own level and leaves the label up: the unit hides it when it
-    /// dies. Coin boxes are not enemies and pay nothing to the skills.
+    /// dies. Only units flagged as enemies pay; the box template flags its boxes, so they pay too.
     /// </summary>
     public static void PayGift(PlayerController unit)
     {

@@ -31,6 +31,25 @@ public sealed class UnitLoadTests
         Assert.Equal(80f, UnitTables.BossDamage[0]);
     }
 
+    [Theory]
+    [InlineData(new[] { 10f, 20f, 30f, 40f }, new[] { 10f, 20f }, new[] { 5f, 10f, 15f, 20f }, new[] { 5f, 10f })]
+    [InlineData(new[] { 10f, 20f }, new[] { 10f, 20f, 30f, 40f }, new[] { 5f, 10f }, new[] { 5f, 10f, 30f, 40f })]
+    public void Loading_halves_every_close_combat_entry_and_the_ranged_entries_as_far_as_the_close_combat_table_reaches(
+        float[] near, float[] far, float[] nearAfter, float[] farAfter)
+    {
+        using var game = new GameHarness().StartBattle();
+        var unit = new Engine.Core.GameObject("Odd template").AddComponent<PlayerController>();
+        unit.listDamageNear_PlayerByLevel = near;
+        unit.listDamageFar_PlayerByLevel = far;
+        unit.listHP_PlayerNearByLevel = [100f];
+        unit.listScalePlayerByLevel = [1f];
+
+        unit.LoadPlayer();
+
+        Assert.Equal(nearAfter, unit.listDamageNear_PlayerByLevel);
+        Assert.Equal(farAfter, unit.listDamageFar_PlayerByLevel);
+    }
+
     [Fact]
     public void Each_unit_holds_its_own_tables()
     {

@@ -24,6 +24,24 @@ public sealed class FightStartTests
         Assert.All(game.Board.listBuyPlayerIAP, o => Assert.False(o.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void Every_heros_level_label_is_tilted_11_2_degrees_before_and_after_the_heroes_turn_to_fight()
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(0, "2,0,near,0_1,0,far,3_3,1,phep,9")).StartBattle();
+        var labels = game.Heroes.Select(h => h.LinkPlayer_Txt!.Transform).ToList();
+        Assert.All(labels, l => AssertTurn(MathUtil.Euler(11.2f, 180, 0), l.LocalRotation));
+
+        game.Tap("BtnFight");
+
+        Assert.All(labels, l => AssertTurn(MathUtil.Euler(11.2f, 0, 0), l.LocalRotation));
+    }
+
+    private static void AssertTurn(Quaternion expected, Quaternion actual)
+    {
+        float degrees = 2 * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(expected, actual)))) * 180 / MathF.PI;
+        Assert.True(degrees < 0.05f, $"the label is {degrees:0.000} degrees off its tilt");
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]

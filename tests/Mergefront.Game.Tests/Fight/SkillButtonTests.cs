@@ -1,6 +1,7 @@
 using Mergefront.Engine.Core;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
+using Mergefront.Game.Tests.Skills;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Fight;
@@ -34,16 +35,45 @@ public sealed class SkillButtonTests
     public void Without_an_advertising_manager_a_paid_skill_does_nothing_and_no_event_goes_out_before_the_services_start()
     {
         using var game = new GameHarness(BattleSave.AtLevel(2)).StartBattle();
+        Objects.Destroy(MediationManager.instance!.GameObject);
+
+        // Long enough for a manager's first video to have loaded, had there been one.
+        game.Seconds(1.5f);
+        Assert.Null(MediationManager.instance);
         var analytics = new RecordingAnalytics();
         Analytics.instance = analytics;
         game.Tap("BtnFight");
+        var click = skills.SoundManager.instance!.Click_Audio!;
+        int clicks = click.PlayCount;
 
         game.Tap("BtnSkill_FREEZE");
         game.Tap("BtnSkill_PLANE");
 
+        // Each press still gives its cue; no video comes and nothing is granted.
+        Assert.Equal(2, click.PlayCount - clicks);
+        Assert.DoesNotContain(game.Runtime.Ui.Elements, e => e.GameObject.Name == "AdVideo" && e.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, Engine.Timing.GameTime.TimeScale);
         Assert.False(game.Board.IsDongBangAllEnemy);
+        Assert.Null(SkillField.Plane);
         Assert.True(game.Board.BtnSkillMayBay!.Interactable);
         Assert.Empty(analytics.Events);
+    }
+
+    [Fact]
+    public void Without_an_advertising_manager_a_paid_skill_still_logs_its_event_once_the_services_have_started()
+    {
+        using var game = new GameHarness(BattleSave.AtLevel(2)).StartBattle();
+        Objects.Destroy(MediationManager.instance!.GameObject);
+        game.Frames(1);
+        var analytics = new RecordingAnalytics();
+        Analytics.instance = analytics;
+        ConstanceGame.IS_COMPLETE_SERVICES = true;
+        game.Tap("BtnFight");
+
+        game.Tap("BtnSkill_PLANE");
+
+        Assert.Null(SkillField.Plane);
+        Assert.Equal(["Click_Skill_MayBay"], analytics.Events.Where(e => e.StartsWith("Click_", StringComparison.Ordinal)));
     }
 
     [Theory]

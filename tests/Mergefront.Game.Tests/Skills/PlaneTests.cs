@@ -44,6 +44,28 @@ public sealed class PlaneTests
         Assert.False(Objects.Exists(plane.GameObject));
     }
 
+    [Fact]
+    public void Most_bombs_of_a_plane_run_over_a_full_formation_strike_it()
+    {
+        // Shown level 39 fills ten slots with coin boxes, which stand where they were put.
+        int dropped = 0, struck = 0;
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            using var game = new GameHarness(BattleSave.AtLevel(38), seed).StartBattle();
+            Assert.Equal(10, game.Enemies.Count(e => e.isBoxCoin));
+            game.Enemies.ForEach(e => e.MakeSturdy());
+            game.Hero().MakeSturdy();
+            game.Fight();
+
+            var run = PlaneRun.Fly(game);
+            dropped += run.Dropped;
+            struck += run.Struck;
+        }
+
+        // The patrol crosses the front row, a side file and the middle; the corners behind are empty ground.
+        Assert.True(struck > dropped * 0.6f, $"{struck} of {dropped} bombs struck");
+    }
+
     [Theory]
     [InlineData(1, 1, 25f)]
     [InlineData(1, 2, 6.25f)]

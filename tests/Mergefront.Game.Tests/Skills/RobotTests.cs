@@ -69,10 +69,12 @@ public sealed class RobotTests
     [Fact]
     public void A_coin_box_loses_hit_points_to_a_robot_shot_but_pays_nothing()
     {
-        // Shown level 4 is a coin level; this box's template does not make it an enemy.
+        // Shown level 4 is a coin level. The box template flags its boxes as enemies; one left
+        // unflagged, as another template might leave it, is still worn down but pays nothing.
         using var game = Battle.Open("2,0,near,0", level: 3, coins: 100);
         var box = game.Enemies[0];
         Assert.True(box.isBoxCoin);
+        Assert.True(box.isEnemy);
         box.isEnemy = false;
         box.indexLevel = 4;
         box.MaxHP = box.currentHp = 100;
@@ -82,6 +84,35 @@ public sealed class RobotTests
 
         Assert.Equal(25f, box.currentHp, 3);
         Assert.Equal(100, game.Board.coinGame);
+    }
+
+    public enum SkillShot
+    {
+        Robot,
+        Plane,
+    }
+
+    [Theory]
+    [InlineData(SkillShot.Robot)]
+    [InlineData(SkillShot.Plane)]
+    public void A_coin_box_as_its_template_makes_it_pays_its_gift_to_a_skills_shot(SkillShot kind)
+    {
+        // Shown level 4 is a coin level.
+        using var game = Battle.Open("2,0,near,0", level: 3, coins: 100);
+        var box = game.Enemies[0];
+        box.indexLevel = 4;
+        box.MaxHP = box.currentHp = 100;
+        float gift = box.listCoinGift_PlayerByLevel[4];
+        Assert.True(gift >= 1, "the box is worth something at its level");
+
+        SkillField.ShotOn(kind == SkillShot.Robot ? SkillTemplates.RobotBullet : SkillTemplates.PlaneBullet, box);
+        game.Frames(1);
+
+        Assert.Equal(25f, box.currentHp, 3);
+        Assert.Equal(100 + (long)gift, game.Board.coinGame);
+        Assert.Equal((long)gift, state.ConstanceGame.COIN_GET_IN_LEVEL);
+        Assert.Equal(100 + (long)gift, BattleSave.Coins(game.Store));
+        Assert.Equal(gift.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$", box.GiftCoin_Txt!.Value);
     }
 
     [Fact]
