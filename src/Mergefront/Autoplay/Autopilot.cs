@@ -377,7 +377,7 @@ public sealed class Autopilot
         WaitFor(
             () =>
             {
-                if (!Game.services.MediationManager.ResumeFromAds)
+                if (!screen.ShowsFullScreenAd())
                 {
                     return true;
                 }
