@@ -38,6 +38,9 @@ public sealed class DragPlayer : Component
 
     private const string FloatingFlag = "isFloating";
 
+    // The buy cards offer to buy back the carried hero.
+    private bool saleShown;
+
     /// <summary>What letting the carried hero go would do, as of this frame; nothing while none is carried.</summary>
     public DropPlan? Preview { get; private set; }
 
@@ -115,6 +118,13 @@ public sealed class DragPlayer : Component
             LightOnly(board!, null);
         }
 
+        if (saleShown && Objects.Exists(board))
+        {
+            board!.HideSaleOffers();
+        }
+
+        saleShown = false;
+
         isMouseDragging = false;
         Preview = null;
     }
@@ -184,6 +194,7 @@ public sealed class DragPlayer : Component
             if (unit != null)
             {
                 unit.isSelected = true;
+                OfferSale(unit);
             }
         }
 
@@ -196,13 +207,27 @@ public sealed class DragPlayer : Component
     {
         if (HeroOf(target) is { } hero && isMouseDragging)
         {
-            Drop(board, hero);
+            // A hero let go on a buy card is sold; anywhere else the cells decide.
+            if (!(saleShown && board.IsBuyCard(GameObject.Runtime.Ui.HitTest(PointerInput.Position)?.GameObject) && board.SellHero(hero)))
+            {
+                Drop(board, hero);
+            }
         }
 
         EndCarry(board);
         if (isTutorialStep1)
         {
             board.AdvanceTutorial(TutorialEvent.DropOnTutorialCell);
+        }
+    }
+
+    private void OfferSale(PlayerController unit)
+    {
+        var board = CreateGridPlayer.instance;
+        if (!saleShown && Objects.Exists(board) && board!.CanSell(unit))
+        {
+            board.ShowSaleOffers(unit);
+            saleShown = true;
         }
     }
 
