@@ -13,10 +13,11 @@ public sealed partial class CreateGridPlayer
     /// <summary>What the hero would sell for now.</summary>
     public long SaleValue(PlayerController hero) => HeroSale.Value(hero.indexLevel, Shop.Price(hero.typePlayer));
 
+    /// <summary>Not once the fight has started, nor on the bonus level, whose heroes are not the saved army.</summary>
     public bool CanSell(PlayerController hero)
     {
         tutorial ??= new FirstRunTutorial(GameObject.Runtime.Store);
-        return !isStartFight && listAllPlayer.Contains(hero.GameObject) && HeroSale.Allowed(tutorial.Running, listAllPlayer.Count(Objects.Exists));
+        return !isStartFight && !isBonusLevel && listAllPlayer.Contains(hero.GameObject) && HeroSale.Allowed(tutorial.Running, listAllPlayer.Count(Objects.Exists));
     }
 
     /// <summary>Turns every buy card into the offer to sell the carried hero.</summary>
