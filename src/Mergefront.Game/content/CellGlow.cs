@@ -1,5 +1,4 @@
 using Mergefront.Engine.Core;
-using Mergefront.Game.combat;
 using Mergefront.Game.merge;
 
 namespace Mergefront.Game.content;
@@ -37,12 +36,6 @@ public sealed class CellGlow : Component
     private bool WouldMergeHere()
     {
         var drag = DragPlayer.instance;
-        if (!Objects.Exists(drag) || !drag!.isMouseDragging || !Objects.Exists(drag.playerDel) || !Objects.Exists(drag.target))
-        {
-            return false;
-        }
-
-        var hero = drag.target!.GetComponent<PlayerController>();
-        return hero != null && hero.isMovedPlayer && hero.CellSelectedObject == GameObject;
+        return Objects.Exists(drag) && drag!.Preview is { Outcome: DropOutcome.Merge } plan && plan.Cell == cell;
     }
 }

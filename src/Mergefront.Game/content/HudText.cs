@@ -16,6 +16,9 @@ public static class HudText
     public const string HintBuyWarrior = "Buy another\nwarrior";
     public const string HintMergeWarriors = "Drop one warrior on the other to merge";
 
+    /// <summary>What a buy card shows while a hero is carried: the coins a drop there pays.</summary>
+    public static string SellFor(string coins) => "SELL +" + coins;
+
     /// <summary>The counter as the player sees it: level 0 reads "LEVEL 1".</summary>
     public static string LevelNumber(int level) => "LEVEL " + ((long)level + 1).ToString(CultureInfo.InvariantCulture);
 

@@ -38,6 +38,12 @@ public sealed class DragPlayer : Component
 
     private const string FloatingFlag = "isFloating";
 
+    // The buy cards offer to buy back the carried hero.
+    private bool saleShown;
+
+    /// <summary>What letting the carried hero go would do, as of this frame; nothing while none is carried.</summary>
+    public DropPlan? Preview { get; private set; }
+
     /// <summary>The object under the pointer if it is a hero (tag "Player"), otherwise nothing.</summary>
     public GameObject? ReturnClickedObject(out RaycastHit hit) => Pick(Tags.Player, out hit);
 
@@ -78,6 +84,8 @@ public sealed class DragPlayer : Component
         if (isMouseDragging && HeroOf(target) is { } hero)
         {
             Carry(hero);
+            Preview = DropPlan.For(board, hero, playerDel);
+            LightOnly(board, Preview.Value.UsedCell);
         }
     }
 
@@ -100,7 +108,43 @@ public sealed class DragPlayer : Component
             hero.Transform.Position = tempPosPlayer;
         }
 
+        EndCarry(CreateGridPlayer.instance);
+    }
+
+    private void EndCarry(CreateGridPlayer? board)
+    {
+        if (isMouseDragging && Objects.Exists(board))
+        {
+            LightOnly(board!, null);
+        }
+
+        if (saleShown && Objects.Exists(board))
+        {
+            board!.HideSaleOffers();
+        }
+
+        saleShown = false;
+
         isMouseDragging = false;
+        Preview = null;
+    }
+
+    // The cells light themselves as the hero's collider meets them, and a quick flick can meet two
+    // in one physics step; the board shows only the cell that a release would use.
+    private static void LightOnly(CreateGridPlayer board, ItemGridControl? lit)
+    {
+        foreach (var go in board.GameGrid)
+        {
+            var cell = Objects.Exists(go) ? go.GetComponent<ItemGridControl>() : null;
+            if (cell == lit)
+            {
+                cell?.SelectedItem();
+            }
+            else
+            {
+                cell?.UnSelectItem();
+            }
+        }
     }
 
     private static PlayerController? HeroOf(GameObject? go) =>
@@ -150,6 +194,7 @@ public sealed class DragPlayer : Component
             if (unit != null)
             {
                 unit.isSelected = true;
+                OfferSale(unit);
             }
         }
 
@@ -162,13 +207,27 @@ public sealed class DragPlayer : Component
     {
         if (HeroOf(target) is { } hero && isMouseDragging)
         {
-            Drop(board, hero);
+            // A hero let go on a buy card is sold; anywhere else the cells decide.
+            if (!(saleShown && board.IsBuyCard(GameObject.Runtime.Ui.HitTest(PointerInput.Position)?.GameObject) && board.SellHero(hero)))
+            {
+                Drop(board, hero);
+            }
         }
 
-        isMouseDragging = false;
+        EndCarry(board);
         if (isTutorialStep1)
         {
             board.AdvanceTutorial(TutorialEvent.DropOnTutorialCell);
+        }
+    }
+
+    private void OfferSale(PlayerController unit)
+    {
+        var board = CreateGridPlayer.instance;
+        if (!saleShown && Objects.Exists(board) && board!.CanSell(unit))
+        {
+            board.ShowSaleOffers(unit);
+            saleShown = true;
         }
     }
 
@@ -194,32 +253,12 @@ public sealed class DragPlayer : Component
     private void Drop(CreateGridPlayer board, PlayerController hero)
     {
         SetFloating(hero, false);
-        var cell = Objects.Exists(hero.CellSelectedObject) ? hero.CellSelectedObject!.GetComponent<ItemGridControl>() : null;
-        var partner = HeroOf(playerDel);
-        var facts = new DropFacts(
-            hero.isMovedPlayer,
-            cell != null,
-            partner != null,
-            partner != null && partner.typePlayer == hero.typePlayer && partner.indexLevel == hero.indexLevel && partner.Name == hero.Name,
-            partner != null && cell != null && partner.indexColumn == cell.indexColumn && partner.indexRow == cell.indexRow,
-            cell != null && OtherHeroOn(board, hero, cell));
-        var outcome = DropRule.Decide(facts);
-        var template = board.TemplateFor(hero.typePlayer, hero.indexLevel + 1);
-        if (outcome == DropOutcome.Merge && template == null)
-        {
-            outcome = DropOutcome.ReturnToPickUp; // no next level to make: merging would lose both heroes
-        }
-
+        var plan = DropPlan.For(board, hero, playerDel);
+        var cell = plan.Cell;
+        var outcome = plan.Outcome;
         if (outcome == DropOutcome.ReturnToPickUp)
         {
             hero.Transform.Position = tempPosPlayer;
-
-            // A refused partner leaves the cell lit; an unacceptable drop never lit one.
-            if (facts.Acceptable)
-            {
-                cell?.UnSelectItem();
-            }
-
             Finish(board, hero);
             return;
         }
@@ -236,12 +275,11 @@ public sealed class DragPlayer : Component
             hero.indexColumn = cell.indexColumn;
             hero.indexRow = cell.indexRow;
             board.listAllPlayer.Add(hero.GameObject);
-            cell.UnSelectItem();
             Finish(board, hero);
             return;
         }
 
-        var merged = Merge(board, records, own, cell, hero, partner!, template!);
+        var merged = Merge(board, records, own, cell, hero, plan.Partner!, plan.MergedTemplate!);
         Finish(board, merged ?? hero);
     }
 
@@ -282,20 +320,6 @@ public sealed class DragPlayer : Component
         StartRoutine(waitHideEffectMerge(merged));
         UnlockBook.AfterMerge(board, merged.typePlayer, merged.indexLevel, UnlockedPlayerPanel, MainPanel);
         return merged;
-    }
-
-    private static bool OtherHeroOn(CreateGridPlayer board, PlayerController hero, ItemGridControl cell)
-    {
-        foreach (var go in board.listAllPlayer)
-        {
-            var other = Objects.Exists(go) && go != hero.GameObject ? go.GetComponent<PlayerController>() : null;
-            if (other != null && other.indexColumn == cell.indexColumn && other.indexRow == cell.indexRow)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static void Finish(CreateGridPlayer board, PlayerController hero)

@@ -44,6 +44,7 @@ public sealed class Autopilot
     private readonly bool videos;
     private readonly Func<bool> stopRequested;
     private readonly VideoWatcher watcher;
+    private bool lastBattleLost;
 
     public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false)
     {
@@ -86,6 +87,7 @@ public sealed class Autopilot
             PrepareForFight(board);
             string mode = Mode(board);
             var (won, gameSeconds, realSeconds) = Fight(board, n, shown);
+            lastBattleLost = !won;
             board = Settle(board);
             var heroes = ScreenReader.Heroes(board);
             fought(new BattleRecord(
@@ -102,13 +104,17 @@ public sealed class Autopilot
         }
     }
 
-    /// <summary>Buys while a hero is affordable and a cell free, merges every equal pair, closes pop-ups.</summary>
+    /// <summary>
+    /// Buys while a hero is affordable and a cell free, merges every equal pair, closes pop-ups.
+    /// After a lost battle a board that can no longer change sells its weakest hero first.
+    /// </summary>
     public void PrepareForFight(CreateGridPlayer board)
     {
         var refused = new HashSet<TYPE_PLAYER>();
         var refusedVideo = new HashSet<TYPE_PLAYER>();
         var tried = new HashSet<(HeroOnBoard, HeroOnBoard)>();
         bool dragged = false;
+        bool sold = false;
         for (int move = 0; move < MaxMovesBeforeFight; move++)
         {
             if (ClosePopUp())
@@ -125,7 +131,8 @@ public sealed class Autopilot
             // else: an archer bought out of turn sends the tutorial back to its dragging step.
             bool moved = ScreenReader.AskedByTutorial(board) is { } ask
                 ? Follow(board, ask, refused, tried, ref dragged)
-                : TryBuy(board, refused, Kinds) || TryMerge(board, tried, null) || (videos && TryVideoBuy(board, refusedVideo));
+                : TryBuy(board, refused, Kinds) || TryMerge(board, tried, null) || (videos && TryVideoBuy(board, refusedVideo))
+                    || (!sold && TrySell(board, refused, out sold));
             if (!moved)
             {
                 return;
@@ -208,6 +215,34 @@ public sealed class Autopilot
             refused.Add(kind);
         }
 
+        return true;
+    }
+
+    /// <summary>
+    /// A full board with no pair that just lost would lose the same way again: the weakest hero
+    /// is carried onto its kind's card and sold. That kind is not bought again before the fight:
+    /// a level-0 hero of it would only merge back up into the hero just sold.
+    /// </summary>
+    private bool TrySell(CreateGridPlayer board, HashSet<TYPE_PLAYER> refused, out bool tried)
+    {
+        tried = false;
+        var heroes = ScreenReader.Heroes(board);
+        if (!lastBattleLost || board.isBonusLevel || SalePlanner.Weakest(heroes, ScreenReader.CellCount(board)) is not { } hero)
+        {
+            return false;
+        }
+
+        var from = ScreenReader.HeroPoint(board, hero);
+        var to = screen.Pressable(SalePlanner.CardOf(hero.Kind));
+        if (from == null || to == null)
+        {
+            return false;
+        }
+
+        // One try per preparation: a card that would not take the hero is not offered it again.
+        tried = true;
+        hand.Drag(from.Value, to.Value);
+        refused.Add(hero.Kind);
         return true;
     }
 
@@ -377,7 +412,7 @@ public sealed class Autopilot
         WaitFor(
             () =>
             {
-                if (!Game.services.MediationManager.ResumeFromAds)
+                if (!screen.ShowsFullScreenAd())
                 {
                     return true;
                 }

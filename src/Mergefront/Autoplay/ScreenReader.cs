@@ -6,6 +6,7 @@ using Mergefront.Engine.Rendering;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
+using Mergefront.Game.content;
 using Mergefront.Game.state;
 
 namespace Mergefront.Autoplay;
@@ -88,6 +89,14 @@ public sealed class ScreenReader
 
         return Shows(board.listStepTutorial2, 1) ? TutorialAsk.MergeWarriors : null;
     }
+
+    /// <summary>
+    /// A full-screen ad of the ad service (between levels, or a video) is on screen. Read from
+    /// the ad screens themselves: the game's own pause flag is cleared for other reasons too.
+    /// </summary>
+    public bool ShowsFullScreenAd() =>
+        runtime.Scenes.Survivors.Roots.Any(r => r.IsAlive && r.ActiveInHierarchy
+            && (r.GetComponent<AdsInterstitialScreen>() != null || r.GetComponent<AdsVideoScreen>() != null));
 
     /// <summary>A result panel (win, loss or the bonus offer) is open.</summary>
     public static bool ShowsResult(CreateGridPlayer board) =>

@@ -106,6 +106,36 @@ public class AutopilotBoardTests
         Assert.All(SkillSlot.All, slot => Assert.Equal(freeLeft, store.GetInt(slot.FreeKey, -1)));
     }
 
+    // Fifteen heroes, no two alike: nothing to buy, merge or move, and at the level shown as 37
+    // it loses the same way every time.
+    private const string LockedBoard =
+        "0,0,near,0_1,0,near,1_2,0,near,2_3,0,near,3_4,0,near,4_0,1,far,0_1,1,far,1_2,1,far,2_3,1,far,3_4,1,far,4_0,2,phep,0_1,2,phep,1_2,2,phep,2_3,2,phep,3_4,2,phep,4";
+
+    [Fact]
+    public void A_locked_board_that_loses_sells_its_weakest_hero_on_its_card_and_gets_past_the_level()
+    {
+        var store = Store(LockedBoard, coins: 0);
+        store.SetString(PrefKeys.ListUnlockedPlayerPhep, "0,1,2,3,4");
+        store.SetInt(PrefKeys.Level, 36);
+        using var host = Host(store);
+        var pilot = new Autopilot(host);
+        var board = pilot.Start();
+        var battles = new List<BattleRecord>();
+
+        pilot.PrepareForFight(board);
+        Assert.Equal(15, ScreenReader.Heroes(board).Count);
+
+        pilot.Play(board, untilLevel: 38, maxBattles: 5, battles.Add);
+
+        Assert.Equal(38, pilot.LevelShown);
+        Assert.False(battles[0].Won);
+        Assert.True(battles[^1].Won);
+
+        // The close-combat level-0 hero went for 25 coins, and the ranged hero bought next
+        // merged its whole kind up into one hero of level 5 (shown as 6).
+        Assert.True(battles[1].Heroes < 15 && battles[1].TopHeroLevel == 6, string.Join(" | ", battles));
+    }
+
     private static MemoryPreferenceStore Store(string board, long coins) => PastTutorialSave.With(board, coins, unlockedNear: "0", unlockedFar: "0,1,2,3");
 
     private static HeadlessHost Host(MemoryPreferenceStore store)

@@ -46,6 +46,28 @@ public class AutopilotVideoTests
         }
     }
 
+    /// <summary>
+    /// A flaky service fails some video loads while an ad between levels is still up; the
+    /// autoplayer waits for that ad to leave the screen before it looks for the fight button.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void On_a_flaky_ad_service_it_waits_out_every_full_screen_ad_and_reaches_the_level(int seed)
+    {
+        var run = PlayFresh(videos: true, AdFill.Flaky, untilLevel: 6, seed);
+
+        Assert.Equal(6, run.Reached);
+    }
+
     [Fact]
     public void Short_of_coins_it_gets_heroes_by_video_until_fewer_than_two_cells_are_free()
     {
@@ -90,10 +112,10 @@ public class AutopilotVideoTests
 
     private sealed record Run(IReadOnlyList<BattleRecord> Battles, int Watched, int Reached, long Coins);
 
-    private static Run PlayFresh(bool videos, AdFill fill, int untilLevel)
+    private static Run PlayFresh(bool videos, AdFill fill, int untilLevel, int seed = 3)
     {
         var store = new MemoryPreferenceStore();
-        using var host = Host(store, fill);
+        using var host = Host(store, fill, seed);
         var pilot = new Autopilot(host, videos: videos);
         var board = pilot.Start();
         var battles = new List<BattleRecord>();
@@ -117,10 +139,10 @@ public class AutopilotVideoTests
 
     private static MemoryPreferenceStore Store(string board, long coins) => PastTutorialSave.With(board, coins, unlockedNear: "0,1,2,3,4,5,6,7", unlockedFar: "0,1,2,3,4,5,6,7");
 
-    private static HeadlessHost Host(MemoryPreferenceStore store, AdFill fill)
+    private static HeadlessHost Host(MemoryPreferenceStore store, AdFill fill, int seed = 3)
     {
         GameSetup.ResetProcessState();
-        AdSettings.Current = new AdSettings { Fill = fill, VideoSeconds = 1, Seed = 3 };
-        return new HeadlessHost(new RuntimeOptions { Store = store, Seed = 3, ScreenWidth = GameWindow.Width, ScreenHeight = GameWindow.Height });
+        AdSettings.Current = new AdSettings { Fill = fill, VideoSeconds = 1, Seed = seed };
+        return new HeadlessHost(new RuntimeOptions { Store = store, Seed = seed, ScreenWidth = GameWindow.Width, ScreenHeight = GameWindow.Height });
     }
 }

@@ -44,7 +44,7 @@ public class MergePlannerTests
         Assert.Equal(["0>2", "0>1", "1>2"], seen);
     }
 
-    private static List<HeroOnBoard> Board(string text) =>
+    internal static List<HeroOnBoard> Board(string text) =>
         text.Split('_', StringSplitOptions.RemoveEmptyEntries)
             .Select(r => r.Split(','))
             .Select(f => new HeroOnBoard(int.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture), Kind(f[2]), int.Parse(f[3], System.Globalization.CultureInfo.InvariantCulture)))
