@@ -9,6 +9,8 @@ public static class SmallPanels
 {
     public const float CardWidth = 440;
 
+    private const string PlaceholderClose = "BtnClose";
+
     private static readonly Color Dim = new(8, 10, 20, 190);
     private static readonly Color CardColor = new(34, 40, 66, 250);
     private static readonly Color CloseGreen = new(70, 180, 90);
@@ -47,7 +49,10 @@ public static class SmallPanels
     public static GameObject Placeholder(string name, string title, Action? close = null)
     {
         var panel = Build(name, title, 300, "Coming soon.");
-        BottomButton(panel, "BtnClose", "CLOSE", close ?? (() => panel.SetActive(false)));
+        BottomButton(panel, PlaceholderClose, "CLOSE", close ?? (() => panel.SetActive(false)));
         return panel;
     }
+
+    /// <summary>The close button of a <see cref="Placeholder"/> panel.</summary>
+    public static GameObject CloseButton(GameObject placeholder) => Card(placeholder).Transform.Find(PlaceholderClose)!.GameObject;
 }

@@ -8,15 +8,22 @@ using Mergefront.Game.content.ui;
 using Mergefront.Game.merge;
 using Mergefront.Game.state;
 
-namespace Mergefront.Game.content.scenes;
+namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>The hero collection opened from the main screen: three kind tabs over ten cards.</summary>
-public static class CollectionPanel
+public sealed class CollectionKit : ISceneKit
 {
     [SharedContent("tab captions, fixed in code")]
     private static readonly string[] TabNames = ["WARRIORS", "ARCHERS", "MAGES"];
 
-    public static GameObject Build()
+    public void Build(SceneBuild scene)
+    {
+        var board = scene.Board;
+        board.MyCardPanel = BuildPanel(scene);
+        scene.HideInFight(BuildOpenButton(scene.MainPanel, board.PressMyCard));
+    }
+
+    private static GameObject BuildPanel(SceneBuild scene)
     {
         var overlay = UiKit.ScreenCanvas("MyCardCanvas", 8);
         var panel = UiKit.Stretched(overlay, "MyCardPanel");
@@ -57,16 +64,18 @@ public static class CollectionPanel
         UiKit.Label(close, "Label", 0.5f, 0.5f, 0, 0, 200, 50, "CLOSE", 30);
 
         panel.SetActive(false);
+        scene.AddPopUp(panel, close);
         return panel;
     }
 
     /// <summary>The main screen's button that opens the collection.</summary>
-    public static void BuildOpenButton(GameObject main, Action press)
+    private static GameObject BuildOpenButton(GameObject main, Action press)
     {
         var b = UiKit.Element(main, "BtnMyCard", 1, 0, -62, 42, 104, 56);
         UiKit.Fill(b, new Color(150, 80, 220), 20);
         UiKit.Button(b, press);
         UiKit.Picture(UiKit.Element(b, "Icon", 0, 0.5f, 22, 0, 30, 30), CollectionPictures.Star());
         UiKit.Label(b, "Label", 0.5f, 0.5f, 14, 0, 70, 30, "HEROES", 20);
+        return b;
     }
 }

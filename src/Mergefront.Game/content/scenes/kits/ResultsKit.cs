@@ -8,10 +8,10 @@ using Mergefront.Game.content.pictures;
 using Mergefront.Game.content.ui;
 using Mergefront.Game.results;
 
-namespace Mergefront.Game.content.scenes;
+namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>The win and lose panels, the bonus-level offer and the confetti of a win.</summary>
-public static class ResultPanels
+public sealed class ResultsKit : ISceneKit
 {
     public static readonly Color WinColor = new(255, 214, 90);
     public static readonly Color LoseColor = new(150, 160, 190);
@@ -19,8 +19,9 @@ public static class ResultPanels
     /// <summary>The earned amount swells once the multiplied reward is in.</summary>
     public static readonly AnimatorController ZoomController = BuildZoom();
 
-    public static void Build(CreateGridPlayer board)
+    public void Build(SceneBuild scene)
     {
+        var board = scene.Board;
         var canvas = UiKit.ScreenCanvas("ResultCanvas", 12);
         board.WinGamePanel = BuildResult(canvas, "WinGamePanel", true);
         board.LoseGamePanel = BuildResult(canvas, "LoseGamePanel", false);

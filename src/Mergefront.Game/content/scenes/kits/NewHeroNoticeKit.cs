@@ -3,13 +3,14 @@ using Mergefront.Engine.Rendering;
 using Mergefront.Game.content.ui;
 using Mergefront.Game.merge;
 
-namespace Mergefront.Game.content.scenes;
+namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>The pop-up that greets a hero level reached for the first time.</summary>
-public static class UnlockedHeroPanel
+public sealed class NewHeroNoticeKit : ISceneKit
 {
-    public static GameObject Build(GameObject main)
+    public void Build(SceneBuild scene)
     {
+        var main = scene.MainPanel;
         var overlay = UiKit.ScreenCanvas("UnlockedPlayerCanvas", 10);
         var panel = UiKit.Stretched(overlay, "UnlockedPlayerPanel");
         UiKit.Fill(panel, new Color(0, 0, 0, 170), 0, blocks: true);
@@ -31,6 +32,7 @@ public static class UnlockedHeroPanel
         UiKit.Label(ok, "Label", 0.5f, 0.5f, 0, 0, 180, 50, "GREAT!", 30);
 
         panel.SetActive(false);
-        return panel;
+        scene.NewHeroPanel = panel;
+        scene.AddPopUp(panel, ok);
     }
 }

@@ -6,26 +6,33 @@ using Mergefront.Game.content.pictures;
 using Mergefront.Game.content.ui;
 using Mergefront.Game.content.words;
 
-namespace Mergefront.Game.content.scenes;
+namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>
 /// The first-run tutorial's hints: a pointing hand and a short line each, over what they point
 /// at. Hints on the board stand in the world over their cells; the others sit on the screen
 /// over their buttons. All start hidden; the board shows them step by step.
 /// </summary>
-public static class TutorialHud
+public sealed class TutorialKit : ISceneKit
 {
     private const float HandSize = 64;
 
     /// <summary>World canvases at this scale keep a hint about the size of a cell or two.</summary>
     private const float BoardHintPixelsPerUnit = 400f;
 
-    /// <param name="buyCards">The three buy cards by kind, as the interface laid them out.</param>
-    /// <param name="fightButton">The fight button, laid out from the bottom like the cards.</param>
-    public static void Build(CreateGridPlayer board, GameObject[] buyCards, GameObject fightButton)
+    /// <summary>Needs the buy cards and the fight button, the things it points at, built before it.</summary>
+    public void Build(SceneBuild scene)
     {
+        var board = scene.Board;
+        var buyCards = scene.BuyCards;
+        var fightButton = scene.FightButton;
+        if (buyCards.Length < 3 || fightButton == null)
+        {
+            throw new InvalidOperationException("The tutorial kit needs the buy cards and fight kits before it in the scene's list.");
+        }
+
         var canvas = UiKit.ScreenCanvas("TutorialCanvas", 5);
-        var tutorialCell = GamePlayScene.BoardOrigin + BoardLayout.CellOffset(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
+        var tutorialCell = BoardKit.Origin + BoardLayout.CellOffset(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
 
         board.listStepTutorial1 =
         [

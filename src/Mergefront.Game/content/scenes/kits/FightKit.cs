@@ -6,13 +6,13 @@ using Mergefront.Game.content.pictures;
 using Mergefront.Game.content.ui;
 using Mergefront.Game.state;
 
-namespace Mergefront.Game.content.scenes;
+namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>
 /// The fight button between the two halves, and the three skill buttons that take the buy
 /// cards' place at the bottom once the fight starts, with the robot's one-time lesson.
 /// </summary>
-public static class FightHud
+public sealed class FightKit : ISceneKit
 {
     public const string FightButtonName = "BtnFight";
 
@@ -22,8 +22,16 @@ public static class FightHud
     [SharedContent("skill colours by index, read only")]
     private static readonly Color[] SkillColors = [new(226, 110, 40), new(60, 140, 200), new(70, 180, 220)];
 
+    public void Build(SceneBuild scene)
+    {
+        var fight = BuildFightButton(scene.MainPanel, scene.Board);
+        scene.HideInFight(fight);
+        scene.FightButton = fight;
+        BuildSkillButtons(scene.Canvas, scene.Board);
+    }
+
     /// <summary>The fight button, placed from the bottom of the screen like the buy cards.</summary>
-    public static GameObject BuildFightButton(GameObject main, CreateGridPlayer board)
+    private static GameObject BuildFightButton(GameObject main, CreateGridPlayer board)
     {
         var b = UiKit.Element(main, FightButtonName, 0.5f, 1, 0, -465, 230, 76);
         UiKit.Fill(b, new Color(214, 60, 50), 30);
@@ -34,7 +42,7 @@ public static class FightHud
         return b;
     }
 
-    public static void BuildSkillButtons(GameObject canvas, CreateGridPlayer board)
+    private static void BuildSkillButtons(GameObject canvas, CreateGridPlayer board)
     {
         var buttons = new Button[3];
         var roots = new GameObject[3];
