@@ -49,7 +49,7 @@ public sealed class MainScreenRack
     public GameObject Group(string name, RackSide side, float size)
     {
         var (anchorX, x, y) = NextPlace(side);
-        return UiKit.Element(scene.MainPanel, name, anchorX, 0, x, y, size, size);
+        return UiKit.Element(scene.MainPanel, name, anchorX, anchorY: 0, x, y, width: size, height: size);
     }
 
     /// <summary>Offers a spot in the button's top right corner for a badge named after the button.</summary>
@@ -62,10 +62,10 @@ public sealed class MainScreenRack
     /// <summary>A side button's look: a rounded square with its caption, hanging from its parent's top edge.</summary>
     public static GameObject SideButton(GameObject parent, string name, float anchorX, float x, float y, Color color, string caption, Action press)
     {
-        var b = UiKit.Element(parent, name, anchorX, 0, x, y, SideButtonSize, SideButtonSize);
-        UiKit.Fill(b, color, 22);
+        var b = UiKit.Element(parent, name, anchorX, anchorY: 0, x, y, width: SideButtonSize, height: SideButtonSize);
+        UiKit.Fill(b, color, cornerRadius: 22);
         UiKit.Button(b, press);
-        UiKit.Label(b, "Label", 0.5f, 0.5f, 0, 0, SideButtonSize, 30, caption, 22);
+        UiKit.Label(b, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: SideButtonSize, height: 30, text: caption, fontSize: 22);
         return b;
     }
 

@@ -25,24 +25,24 @@ public sealed class BuyCardsKit : ISceneKit
         TYPE_PLAYER[] kinds = [TYPE_PLAYER.ATK_NEAR, TYPE_PLAYER.ATK_FAR, TYPE_PLAYER.ATK_PHEP];
         for (int i = 0; i < 3; i++)
         {
-            var b = UiKit.Element(main, "BtnBuy_" + kinds[i], 0.5f, 1, (i - 1) * 172, -136, 160, 124);
+            var b = UiKit.Element(main, "BtnBuy_" + kinds[i], anchorX: 0.5f, anchorY: 1, x: (i - 1) * 172, y: -136, width: 160, height: 124);
             cards[i] = b;
-            UiKit.Fill(b, KindColors[i], 18);
+            UiKit.Fill(b, KindColors[i], cornerRadius: 18);
             UiKit.Button(b, presses[i]);
 
-            var portrait = UiKit.Element(b, "Portrait", 0.5f, 0, 0, 36, 64, 64);
+            var portrait = UiKit.Element(b, "Portrait", anchorX: 0.5f, anchorY: 0, x: 0, y: 36, width: 64, height: 64);
             UiKit.Picture(portrait, GamePictures.Portrait(kinds[i], 0));
-            UiKit.Label(b, "Name", 0.5f, 0, 0, 76, 150, 26, UnlockedPlayerControl.KindName(kinds[i]), 20);
+            UiKit.Label(b, "Name", anchorX: 0.5f, anchorY: 0, x: 0, y: 76, width: 150, height: 26, text: UnlockedPlayerControl.KindName(kinds[i]), fontSize: 20);
 
             // The price label is the pill itself, so hiding the price hides its pill and coin too
             // and a short balance leaves the video marker alone on the card.
-            var pricePanel = UiKit.Element(b, "Price", 0.5f, 1, 0, -16, 140, 30);
-            UiKit.Fill(pricePanel, new Color(0, 0, 0, 90), 14);
-            labels[i] = UiKit.Caption(pricePanel, "50", 24, UiKit.Gold);
-            var coin = UiKit.Element(pricePanel, "Coin", 0, 0.5f, 18, 0, 24, 24);
+            var pricePanel = UiKit.Element(b, "Price", anchorX: 0.5f, anchorY: 1, x: 0, y: -16, width: 140, height: 30);
+            UiKit.Fill(pricePanel, new Color(0, 0, 0, 90), cornerRadius: 14);
+            labels[i] = UiKit.Caption(pricePanel, "50", fontSize: 24, color: UiKit.Gold);
+            var coin = UiKit.Element(pricePanel, "Coin", anchorX: 0, anchorY: 0.5f, x: 18, y: 0, width: 24, height: 24);
             UiKit.Picture(coin, GamePictures.Coin());
 
-            var video = UiKit.Element(b, "VideoAds", 0.5f, 1, 0, -16, 96, 30);
+            var video = UiKit.Element(b, "VideoAds", anchorX: 0.5f, anchorY: 1, x: 0, y: -16, width: 96, height: 30);
             UiKit.Picture(video, GamePictures.VideoMarker());
             video.SetActive(false);
             markers[i] = video;

@@ -27,29 +27,29 @@ public sealed class CollectionKit : ISceneKit
     {
         var overlay = UiKit.ScreenCanvas("MyCardCanvas", 8);
         var panel = UiKit.Stretched(overlay, "MyCardPanel");
-        UiKit.Fill(panel, new Color(18, 20, 34, 245), 0, blocks: true);
+        UiKit.Fill(panel, new Color(18, 20, 34, 245), cornerRadius: 0, blocks: true);
         var control = panel.AddComponent<ListCardControl>();
 
-        UiKit.Label(panel, "Title", 0.5f, 0, 0, 52, 400, 56, "MY HEROES", 44, UiKit.Gold);
-        var coinPill = UiKit.Element(panel, "CoinPanel", 0, 0, 105, 120, 180, 48);
-        UiKit.Fill(coinPill, UiKit.PanelDark, 24);
-        UiKit.Picture(UiKit.Element(coinPill, "CoinIcon", 0, 0.5f, 24, 0, 36, 36), GamePictures.Coin());
-        control.Coin_Txt = UiKit.Label(coinPill, "Coin_Txt", 0, 0.5f, 104, 0, 120, 40, "0", 28, UiKit.Gold, TextAlign.Left);
+        UiKit.Label(panel, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 52, width: 400, height: 56, text: "MY HEROES", fontSize: 44, color: UiKit.Gold);
+        var coinPill = UiKit.Element(panel, "CoinPanel", anchorX: 0, anchorY: 0, x: 105, y: 120, width: 180, height: 48);
+        UiKit.Fill(coinPill, UiKit.PanelDark, cornerRadius: 24);
+        UiKit.Picture(UiKit.Element(coinPill, "CoinIcon", anchorX: 0, anchorY: 0.5f, x: 24, y: 0, width: 36, height: 36), GamePictures.Coin());
+        control.Coin_Txt = UiKit.Label(coinPill, "Coin_Txt", anchorX: 0, anchorY: 0.5f, x: 104, y: 0, width: 120, height: 40, text: "0", fontSize: 28, color: UiKit.Gold, align: TextAlign.Left);
 
         Action[] presses = [control.PressATKNear, control.PressATKFar, control.PressATKPhep];
         var tabs = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            var tab = UiKit.Element(panel, "Tab_" + TabNames[i], 0.5f, 0, (i - 1) * 168, 190, 160, 64);
+            var tab = UiKit.Element(panel, "Tab_" + TabNames[i], anchorX: 0.5f, anchorY: 0, x: (i - 1) * 168, y: 190, width: 160, height: 64);
             tabs[i] = UiKit.Picture(tab, CollectionPictures.Tabs()[0]);
             UiKit.Button(tab, presses[i]);
-            UiKit.Label(tab, "Label", 0.5f, 0.5f, 0, 0, 150, 40, TabNames[i], 26);
+            UiKit.Label(tab, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 150, height: 40, text: TabNames[i], fontSize: 26);
         }
 
         control.ListImg_Btn = tabs;
         control.listImgSelected = CollectionPictures.Tabs();
 
-        var cards = UiKit.Element(panel, "ParentItemCard", 0.5f, 0, 0, 556, 500, 600);
+        var cards = UiKit.Element(panel, "ParentItemCard", anchorX: 0.5f, anchorY: 0, x: 0, y: 556, width: 500, height: 600);
         var grid = cards.AddComponent<CardContainer>();
         grid.Columns = 4;
         grid.CellSize = new Vector2(HeroCardTemplate.Width, HeroCardTemplate.Height);
@@ -58,10 +58,10 @@ public sealed class CollectionKit : ISceneKit
         control.ParentItemCard = cards;
         control.ItemMyCard = HeroCardTemplate.Card;
 
-        var close = UiKit.Element(panel, "BtnCloseMyCard", 0.5f, 1, 0, -56, 220, 64);
-        UiKit.Fill(close, new Color(70, 180, 90), 24);
+        var close = UiKit.Element(panel, "BtnCloseMyCard", anchorX: 0.5f, anchorY: 1, x: 0, y: -56, width: 220, height: 64);
+        UiKit.Fill(close, new Color(70, 180, 90), cornerRadius: 24);
         UiKit.Button(close, control.PressClose);
-        UiKit.Label(close, "Label", 0.5f, 0.5f, 0, 0, 200, 50, "CLOSE", 30);
+        UiKit.Label(close, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 200, height: 50, text: "CLOSE", fontSize: 30);
 
         panel.SetActive(false);
         scene.AddPopUp(panel, close);
@@ -71,11 +71,11 @@ public sealed class CollectionKit : ISceneKit
     /// <summary>The main screen's button that opens the collection.</summary>
     private static GameObject BuildOpenButton(GameObject main, Action press)
     {
-        var b = UiKit.Element(main, "BtnMyCard", 1, 0, -62, 42, 104, 56);
-        UiKit.Fill(b, new Color(150, 80, 220), 20);
+        var b = UiKit.Element(main, "BtnMyCard", anchorX: 1, anchorY: 0, x: -62, y: 42, width: 104, height: 56);
+        UiKit.Fill(b, new Color(150, 80, 220), cornerRadius: 20);
         UiKit.Button(b, press);
-        UiKit.Picture(UiKit.Element(b, "Icon", 0, 0.5f, 22, 0, 30, 30), CollectionPictures.Star());
-        UiKit.Label(b, "Label", 0.5f, 0.5f, 14, 0, 70, 30, "HEROES", 20);
+        UiKit.Picture(UiKit.Element(b, "Icon", anchorX: 0, anchorY: 0.5f, x: 22, y: 0, width: 30, height: 30), CollectionPictures.Star());
+        UiKit.Label(b, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 14, y: 0, width: 70, height: 30, text: "HEROES", fontSize: 20);
         return b;
     }
 }

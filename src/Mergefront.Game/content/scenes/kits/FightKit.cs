@@ -33,12 +33,12 @@ public sealed class FightKit : ISceneKit
     /// <summary>The fight button, placed from the bottom of the screen like the buy cards.</summary>
     private static GameObject BuildFightButton(GameObject main, CreateGridPlayer board)
     {
-        var b = UiKit.Element(main, FightButtonName, 0.5f, 1, 0, -465, 230, 76);
-        UiKit.Fill(b, new Color(214, 60, 50), 30);
+        var b = UiKit.Element(main, FightButtonName, anchorX: 0.5f, anchorY: 1, x: 0, y: -465, width: 230, height: 76);
+        UiKit.Fill(b, new Color(214, 60, 50), cornerRadius: 30);
         UiKit.Button(b, board.PressFight);
-        var rim = UiKit.Element(b, "Rim", 0.5f, 0.5f, 0, 0, 218, 64);
-        UiKit.Fill(rim, new Color(240, 96, 64), 26);
-        UiKit.Label(b, "Label", 0.5f, 0.5f, 0, 0, 200, 56, "FIGHT!", 44);
+        var rim = UiKit.Element(b, "Rim", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 218, height: 64);
+        UiKit.Fill(rim, new Color(240, 96, 64), cornerRadius: 26);
+        UiKit.Label(b, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 200, height: 56, text: "FIGHT!", fontSize: 44);
         return b;
     }
 
@@ -51,19 +51,19 @@ public sealed class FightKit : ISceneKit
         Action[] presses = [board.PressRobotSkill, board.PressMayBaySkill, board.PressDongBangSkill];
         for (int i = 0; i < 3; i++)
         {
-            var b = UiKit.Element(canvas, "BtnSkill_" + SkillNames[i], 0.5f, 1, (i - 1) * 172, -138, 150, 124);
-            UiKit.Fill(b, SkillColors[i], 22);
+            var b = UiKit.Element(canvas, "BtnSkill_" + SkillNames[i], anchorX: 0.5f, anchorY: 1, x: (i - 1) * 172, y: -138, width: 150, height: 124);
+            UiKit.Fill(b, SkillColors[i], cornerRadius: 22);
             buttons[i] = UiKit.Button(b, presses[i]);
             roots[i] = b;
-            UiKit.Picture(UiKit.Element(b, "Icon", 0.5f, 0, 0, 38, 60, 60), SkillPictures.Icon(i));
-            UiKit.Label(b, "Name", 0.5f, 0, 0, 80, 140, 24, SkillNames[i], 22);
+            UiKit.Picture(UiKit.Element(b, "Icon", anchorX: 0.5f, anchorY: 0, x: 0, y: 38, width: 60, height: 60), SkillPictures.Icon(i));
+            UiKit.Label(b, "Name", anchorX: 0.5f, anchorY: 0, x: 0, y: 80, width: 140, height: 24, text: SkillNames[i], fontSize: 22);
 
-            var free = UiKit.Element(b, "Free", 0.5f, 1, 0, -14, 96, 28);
-            UiKit.Fill(free, new Color(70, 190, 90), 14);
-            UiKit.Caption(free, "FREE", 22);
+            var free = UiKit.Element(b, "Free", anchorX: 0.5f, anchorY: 1, x: 0, y: -14, width: 96, height: 28);
+            UiKit.Fill(free, new Color(70, 190, 90), cornerRadius: 14);
+            UiKit.Caption(free, "FREE", fontSize: 22);
             captions[i] = free;
 
-            var video = UiKit.Element(b, "VideoAds", 0.5f, 1, 0, -14, 90, 28);
+            var video = UiKit.Element(b, "VideoAds", anchorX: 0.5f, anchorY: 1, x: 0, y: -14, width: 90, height: 28);
             UiKit.Picture(video, GamePictures.VideoMarker());
             markers[i] = video;
         }
@@ -80,15 +80,15 @@ public sealed class FightKit : ISceneKit
     private static void BuildRobotLesson(GameObject canvas, CreateGridPlayer board, GameObject robotButton)
     {
         // A line over the battlefield and a hand on the robot; neither catches the pointer.
-        var panel = UiKit.Element(canvas, "TutorialSkillRobot_Panel", 0.5f, 0.5f, 0, 20, 440, 120);
-        UiKit.Fill(panel, UiKit.PanelDark, 24);
-        UiKit.Label(panel, "Title", 0.5f, 0, 0, 36, 420, 40, "A FREE ROBOT!", 36, UiKit.Gold);
-        UiKit.Label(panel, "Line", 0.5f, 0, 0, 84, 420, 32, "Tap the robot to join the fight", 26);
+        var panel = UiKit.Element(canvas, "TutorialSkillRobot_Panel", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 20, width: 440, height: 120);
+        UiKit.Fill(panel, UiKit.PanelDark, cornerRadius: 24);
+        UiKit.Label(panel, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 36, width: 420, height: 40, text: "A FREE ROBOT!", fontSize: 36, color: UiKit.Gold);
+        UiKit.Label(panel, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 84, width: 420, height: 32, text: "Tap the robot to join the fight", fontSize: 26);
         panel.SetActive(false);
         board.TutorialSkillRobot_Panel = panel;
 
         var rect = robotButton.GetComponent<RectTransform>()!;
-        var hand = UiKit.Element(canvas, "HandSkillRobot", 0.5f, 1, rect.Position.X, rect.Position.Y - rect.Size.Y / 2 - 36, 72, 72);
+        var hand = UiKit.Element(canvas, "HandSkillRobot", anchorX: 0.5f, anchorY: 1, x: rect.Position.X, y: rect.Position.Y - rect.Size.Y / 2 - 36, width: 72, height: 72);
         UiKit.Picture(hand, GamePictures.PointingHand());
         hand.SetActive(false);
         board.HandSkillRobot = hand;

@@ -49,15 +49,15 @@ public sealed class HeroOffersKit : ISceneKit
     {
         var overlay = UiKit.ScreenCanvas("IndexLvPlayerIAPCanvas", 9);
         var panel = UiKit.Stretched(overlay, "IndexLvPlayerIAP_Panel");
-        UiKit.Fill(panel, new Color(0, 0, 0, 170), 0, blocks: true);
+        UiKit.Fill(panel, new Color(0, 0, 0, 170), cornerRadius: 0, blocks: true);
         panel.AddComponent<IndexLvPlayerIAPPanel>();
-        var card = UiKit.Element(panel, "Card", 0.5f, 0.5f, 0, 0, 400, 300);
-        UiKit.Fill(card, new Color(36, 42, 70), 28);
-        UiKit.Label(card, "Title", 0.5f, 0, 0, 60, 360, 50, "HERO OFFER", 40, UiKit.Gold);
-        var close = UiKit.Element(card, "BtnCloseOffer", 0.5f, 1, 0, -50, 200, 62);
-        UiKit.Fill(close, new Color(70, 180, 90), 24);
+        var card = UiKit.Element(panel, "Card", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 400, height: 300);
+        UiKit.Fill(card, new Color(36, 42, 70), cornerRadius: 28);
+        UiKit.Label(card, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 60, width: 360, height: 50, text: "HERO OFFER", fontSize: 40, color: UiKit.Gold);
+        var close = UiKit.Element(card, "BtnCloseOffer", anchorX: 0.5f, anchorY: 1, x: 0, y: -50, width: 200, height: 62);
+        UiKit.Fill(close, new Color(70, 180, 90), cornerRadius: 24);
         UiKit.Button(close, () => panel.SetActive(false));
-        UiKit.Label(close, "Label", 0.5f, 0.5f, 0, 0, 180, 50, "CLOSE", 30);
+        UiKit.Label(close, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 180, height: 50, text: "CLOSE", fontSize: 30);
         panel.SetActive(false);
         scene.AddPopUp(panel, close);
         return panel;

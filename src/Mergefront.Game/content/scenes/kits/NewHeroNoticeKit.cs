@@ -13,23 +13,23 @@ public sealed class NewHeroNoticeKit : ISceneKit
         var main = scene.MainPanel;
         var overlay = UiKit.ScreenCanvas("UnlockedPlayerCanvas", 10);
         var panel = UiKit.Stretched(overlay, "UnlockedPlayerPanel");
-        UiKit.Fill(panel, new Color(0, 0, 0, 170), 0, blocks: true);
+        UiKit.Fill(panel, new Color(0, 0, 0, 170), cornerRadius: 0, blocks: true);
         var control = panel.AddComponent<UnlockedPlayerControl>();
         control.MainPanel = main;
 
-        var card = UiKit.Element(panel, "Card", 0.5f, 0.5f, 0, 0, 400, 580);
-        UiKit.Fill(card, new Color(255, 214, 90), 30);
-        var inner = UiKit.Element(card, "Inner", 0.5f, 0.5f, 0, 0, 388, 568);
-        UiKit.Fill(inner, new Color(36, 42, 70), 26);
-        UiKit.Label(inner, "Title", 0.5f, 0, 0, 44, 360, 50, "NEW HERO!", 42, UiKit.Gold);
+        var card = UiKit.Element(panel, "Card", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 400, height: 580);
+        UiKit.Fill(card, new Color(255, 214, 90), cornerRadius: 30);
+        var inner = UiKit.Element(card, "Inner", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 388, height: 568);
+        UiKit.Fill(inner, new Color(36, 42, 70), cornerRadius: 26);
+        UiKit.Label(inner, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 44, width: 360, height: 50, text: "NEW HERO!", fontSize: 42, color: UiKit.Gold);
 
-        var face = UiKit.Element(inner, "Face", 0.5f, 0, 0, 270, 320, 400);
-        HeroFace.Build(control, face, 320, 400);
+        var face = UiKit.Element(inner, "Face", anchorX: 0.5f, anchorY: 0, x: 0, y: 270, width: 320, height: 400);
+        HeroFace.Build(control, face, w: 320, h: 400);
 
-        var ok = UiKit.Element(inner, "BtnClose", 0.5f, 1, 0, -44, 200, 62);
-        UiKit.Fill(ok, new Color(70, 180, 90), 24);
+        var ok = UiKit.Element(inner, "BtnClose", anchorX: 0.5f, anchorY: 1, x: 0, y: -44, width: 200, height: 62);
+        UiKit.Fill(ok, new Color(70, 180, 90), cornerRadius: 24);
         UiKit.Button(ok, control.PressClose);
-        UiKit.Label(ok, "Label", 0.5f, 0.5f, 0, 0, 180, 50, "GREAT!", 30);
+        UiKit.Label(ok, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 180, height: 50, text: "GREAT!", fontSize: 30);
 
         panel.SetActive(false);
         scene.NewHeroPanel = panel;

@@ -30,8 +30,8 @@ public sealed class OpponentSearchKit : ISceneKit
 
     private static void BuildNamePlates(GameObject canvas, CreateGridPlayer board)
     {
-        var player = UiKit.Label(canvas, "NamePlayer_Txt", 0.25f, 0, 0, 150, 220, 40, "Player", 30, UiKit.Gold);
-        var opponent = UiKit.Label(canvas, "NameOpponent_Txt", 0.75f, 0, 0, 150, 220, 40, "", 30, new Color(255, 120, 120));
+        var player = UiKit.Label(canvas, "NamePlayer_Txt", anchorX: 0.25f, anchorY: 0, x: 0, y: 150, width: 220, height: 40, text: "Player", fontSize: 30, color: UiKit.Gold);
+        var opponent = UiKit.Label(canvas, "NameOpponent_Txt", anchorX: 0.75f, anchorY: 0, x: 0, y: 150, width: 220, height: 40, text: "", fontSize: 30, color: new Color(255, 120, 120));
         player.GameObject.SetActive(false);
         opponent.GameObject.SetActive(false);
         board.listObjectPVP = [player.GameObject, opponent.GameObject];
@@ -47,17 +47,17 @@ public sealed class OpponentSearchKit : ISceneKit
         var corner = scene.Rack.Group("PvpCorner", RackSide.Right, GlowSize);
 
         // The glow sits behind the button, so it is built first.
-        var effect = UiKit.Element(corner, "EffectPVP", 0.5f, 0.5f, 0, 0, GlowSize, GlowSize);
-        UiKit.Fill(effect, new Color(255, 214, 90, 120), GlowSize / 2);
+        var effect = UiKit.Element(corner, "EffectPVP", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: GlowSize, height: GlowSize);
+        UiKit.Fill(effect, new Color(255, 214, 90, 120), cornerRadius: GlowSize / 2);
         board.EffectPVP = effect;
 
         // Side buttons hang from the top edge of their parent; this one is centred in the group.
-        var b = MainScreenRack.SideButton(corner, "BtnPVP", 0.5f, 0, GlowSize / 2, PvpRed, "PVP", board.PressPVP);
+        var b = MainScreenRack.SideButton(corner, "BtnPVP", anchorX: 0.5f, x: 0, y: GlowSize / 2, color: PvpRed, caption: "PVP", press: board.PressPVP);
         scene.Rack.AddBadgeSpot(b);
         board.PVP_Btn = b.GetComponent<Button>();
-        board.UnlockPVP_Txt = UiKit.Label(b, "UnlockPVP_Txt", 0.5f, 1, 0, 18, 120, 28, HudText.LevelNumber(PvpUnlock.ShownLevelToUnlock - 1), 20, UiKit.Gold);
+        board.UnlockPVP_Txt = UiKit.Label(b, "UnlockPVP_Txt", anchorX: 0.5f, anchorY: 1, x: 0, y: 18, width: 120, height: 28, text: HudText.LevelNumber(PvpUnlock.ShownLevelToUnlock - 1), fontSize: 20, color: UiKit.Gold);
 
-        var hand = UiKit.Element(corner, "HandTutorialPVP", 0.5f, 0.5f, -20, 70, 64, 64);
+        var hand = UiKit.Element(corner, "HandTutorialPVP", anchorX: 0.5f, anchorY: 0.5f, x: -20, y: 70, width: 64, height: 64);
         UiKit.Picture(hand, GamePictures.PointingHand());
         hand.SetActive(false);
         board.HandTutorialPVP = hand;
@@ -66,7 +66,7 @@ public sealed class OpponentSearchKit : ISceneKit
 
     private static GameObject BuildNoInternet(SceneBuild scene)
     {
-        var panel = SmallPanels.Build("CheckInternet_Panel", "NO CONNECTION", 320, "PVP needs the internet.", "Connect and try again.");
+        var panel = SmallPanels.Build("CheckInternet_Panel", "NO CONNECTION", height: 320, "PVP needs the internet.", "Connect and try again.");
         var control = panel.AddComponent<CheckInternetControl>();
         var close = SmallPanels.BottomButton(panel, "BtnCloseAlert", "OK", control.PressCloseAlert);
         scene.AddPopUp(panel, close);

@@ -32,40 +32,40 @@ public sealed class ResultsKit : ISceneKit
     private static GameObject BuildResult(GameObject canvas, string name, bool win)
     {
         var panel = UiKit.Stretched(canvas, name);
-        UiKit.Fill(panel, new Color(0, 0, 0, 170), 0, blocks: true);
+        UiKit.Fill(panel, new Color(0, 0, 0, 170), cornerRadius: 0, blocks: true);
         var control = panel.AddComponent<WinLoseControl>();
         control.isWin = win;
 
-        var frame = UiKit.Element(panel, "Card", 0.5f, 0.5f, 0, 10, 460, 700);
-        UiKit.Fill(frame, win ? WinColor : LoseColor, 32);
-        var card = UiKit.Element(frame, "Inner", 0.5f, 0.5f, 0, 0, 446, 686);
-        UiKit.Fill(card, new Color(36, 42, 70), 28);
-        UiKit.Label(card, "Title", 0.5f, 0, 0, 62, 420, 70, win ? "VICTORY!" : "DEFEAT", 64, win ? WinColor : LoseColor);
-        UiKit.Label(card, "Subtitle", 0.5f, 0, 0, 118, 420, 30, win ? "The enemy army is beaten" : "Your heroes fell. Merge and try again!", 24);
+        var frame = UiKit.Element(panel, "Card", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 10, width: 460, height: 700);
+        UiKit.Fill(frame, win ? WinColor : LoseColor, cornerRadius: 32);
+        var card = UiKit.Element(frame, "Inner", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 446, height: 686);
+        UiKit.Fill(card, new Color(36, 42, 70), cornerRadius: 28);
+        UiKit.Label(card, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 62, width: 420, height: 70, text: win ? "VICTORY!" : "DEFEAT", fontSize: 64, color: win ? WinColor : LoseColor);
+        UiKit.Label(card, "Subtitle", anchorX: 0.5f, anchorY: 0, x: 0, y: 118, width: 420, height: 30, text: win ? "The enemy army is beaten" : "Your heroes fell. Merge and try again!", fontSize: 24);
 
-        var earned = UiKit.Element(card, "CoinEarned", 0.5f, 0, 0, 172, 300, 64);
-        UiKit.Fill(earned, new Color(0, 0, 0, 90), 30);
-        UiKit.Picture(UiKit.Element(earned, "Coin", 0, 0.5f, 36, 0, 48, 48), GamePictures.Coin());
-        control.CoinEarned_Txt = UiKit.Label(earned, "CoinEarned_Txt", 0.5f, 0.5f, 24, 0, 220, 56, "+0", 46, UiKit.Gold);
+        var earned = UiKit.Element(card, "CoinEarned", anchorX: 0.5f, anchorY: 0, x: 0, y: 172, width: 300, height: 64);
+        UiKit.Fill(earned, new Color(0, 0, 0, 90), cornerRadius: 30);
+        UiKit.Picture(UiKit.Element(earned, "Coin", anchorX: 0, anchorY: 0.5f, x: 36, y: 0, width: 48, height: 48), GamePictures.Coin());
+        control.CoinEarned_Txt = UiKit.Label(earned, "CoinEarned_Txt", anchorX: 0.5f, anchorY: 0.5f, x: 24, y: 0, width: 220, height: 56, text: "+0", fontSize: 46, color: UiKit.Gold);
         var zoom = earned.AddComponent<Animator>();
         zoom.Controller = ZoomController;
         earned.AddComponent<RectScaleFromTransform>();
         control.animatorZoom = zoom;
 
-        control.kimSpinControl = MultiplierDial.Build(card, 0, 372, 280);
+        control.kimSpinControl = MultiplierDial.Build(card, x: 0, y: 372, size: 280);
 
-        var video = UiKit.Element(card, "BtnClampMulCoin", 0.5f, 1, 0, -132, 360, 84);
-        UiKit.Fill(video, new Color(150, 80, 220), 32);
+        var video = UiKit.Element(card, "BtnClampMulCoin", anchorX: 0.5f, anchorY: 1, x: 0, y: -132, width: 360, height: 84);
+        UiKit.Fill(video, new Color(150, 80, 220), cornerRadius: 32);
         UiKit.Button(video, control.PressClampMulCoin_VideoAds);
-        UiKit.Picture(UiKit.Element(video, "VideoAds", 0, 0.5f, 62, 0, 96, 30), GamePictures.VideoMarker());
-        UiKit.Label(video, "Label", 0.5f, 0.5f, 50, -16, 220, 30, "CLAIM", 26);
-        UiKit.Picture(UiKit.Element(video, "Coin", 0.5f, 0.5f, -18, 16, 28, 28), GamePictures.Coin());
-        control.ValueMulCoin_Txt = UiKit.Label(video, "ValueMulCoin_Txt", 0.5f, 0.5f, 60, 16, 120, 34, "0", 32, UiKit.Gold, TextAlign.Left);
+        UiKit.Picture(UiKit.Element(video, "VideoAds", anchorX: 0, anchorY: 0.5f, x: 62, y: 0, width: 96, height: 30), GamePictures.VideoMarker());
+        UiKit.Label(video, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 50, y: -16, width: 220, height: 30, text: "CLAIM", fontSize: 26);
+        UiKit.Picture(UiKit.Element(video, "Coin", anchorX: 0.5f, anchorY: 0.5f, x: -18, y: 16, width: 28, height: 28), GamePictures.Coin());
+        control.ValueMulCoin_Txt = UiKit.Label(video, "ValueMulCoin_Txt", anchorX: 0.5f, anchorY: 0.5f, x: 60, y: 16, width: 120, height: 34, text: "0", fontSize: 32, color: UiKit.Gold, align: TextAlign.Left);
 
-        var replay = UiKit.Element(card, "BtnReplay", 0.5f, 1, 0, -48, 260, 60);
-        UiKit.Fill(replay, new Color(56, 110, 220), 26);
+        var replay = UiKit.Element(card, "BtnReplay", anchorX: 0.5f, anchorY: 1, x: 0, y: -48, width: 260, height: 60);
+        UiKit.Fill(replay, new Color(56, 110, 220), cornerRadius: 26);
         UiKit.Button(replay, control.PressReplay);
-        UiKit.Label(replay, "Label", 0.5f, 0.5f, 0, 0, 240, 48, "CONTINUE", 32);
+        UiKit.Label(replay, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 240, height: 48, text: "CONTINUE", fontSize: 32);
 
         panel.SetActive(false);
         return panel;
@@ -74,33 +74,33 @@ public sealed class ResultsKit : ISceneKit
     private static GameObject BuildBonusOffer(GameObject canvas)
     {
         var panel = UiKit.Stretched(canvas, "BonusLevelPanel");
-        UiKit.Fill(panel, new Color(0, 0, 0, 170), 0, blocks: true);
+        UiKit.Fill(panel, new Color(0, 0, 0, 170), cornerRadius: 0, blocks: true);
         var control = panel.AddComponent<BonusLvPanel>();
 
-        var frame = UiKit.Element(panel, "Card", 0.5f, 0.5f, 0, 0, 440, 460);
-        UiKit.Fill(frame, WinColor, 32);
-        var card = UiKit.Element(frame, "Inner", 0.5f, 0.5f, 0, 0, 426, 446);
-        UiKit.Fill(card, new Color(36, 42, 70), 28);
-        UiKit.Label(card, "Title", 0.5f, 0, 0, 60, 400, 60, "BONUS LEVEL!", 54, WinColor);
-        control.OfferLine = UiKit.Label(card, "Line", 0.5f, 0, 0, 124, 400, 60, "Link your heroes and beat the boss", 24);
-        UiKit.Picture(UiKit.Element(card, "Chest", 0.5f, 0, 0, 200, 96, 96), GamePictures.ChestBadge(), WinColor);
+        var frame = UiKit.Element(panel, "Card", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 440, height: 460);
+        UiKit.Fill(frame, WinColor, cornerRadius: 32);
+        var card = UiKit.Element(frame, "Inner", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 426, height: 446);
+        UiKit.Fill(card, new Color(36, 42, 70), cornerRadius: 28);
+        UiKit.Label(card, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 60, width: 400, height: 60, text: "BONUS LEVEL!", fontSize: 54, color: WinColor);
+        control.OfferLine = UiKit.Label(card, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 124, width: 400, height: 60, text: "Link your heroes and beat the boss", fontSize: 24);
+        UiKit.Picture(UiKit.Element(card, "Chest", anchorX: 0.5f, anchorY: 0, x: 0, y: 200, width: 96, height: 96), GamePictures.ChestBadge(), WinColor);
 
-        var free = UiKit.Element(card, "BtnPlayNow", 0.5f, 1, 0, -134, 320, 78);
-        UiKit.Fill(free, new Color(70, 180, 90), 30);
+        var free = UiKit.Element(card, "BtnPlayNow", anchorX: 0.5f, anchorY: 1, x: 0, y: -134, width: 320, height: 78);
+        UiKit.Fill(free, new Color(70, 180, 90), cornerRadius: 30);
         UiKit.Button(free, control.PressPlayNow_Free);
-        UiKit.Label(free, "Label", 0.5f, 0.5f, 0, 0, 300, 56, "PLAY FREE", 36);
+        UiKit.Label(free, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 300, height: 56, text: "PLAY FREE", fontSize: 36);
 
-        var video = UiKit.Element(card, "BtnBonusVideo", 0.5f, 1, 0, -134, 320, 78);
-        UiKit.Fill(video, new Color(150, 80, 220), 30);
+        var video = UiKit.Element(card, "BtnBonusVideo", anchorX: 0.5f, anchorY: 1, x: 0, y: -134, width: 320, height: 78);
+        UiKit.Fill(video, new Color(150, 80, 220), cornerRadius: 30);
         UiKit.Button(video, control.PressBonusLevel_VideoAds);
-        UiKit.Picture(UiKit.Element(video, "VideoAds", 0, 0.5f, 62, 0, 96, 30), GamePictures.VideoMarker());
-        UiKit.Label(video, "Label", 0.5f, 0.5f, 50, 0, 200, 56, "PLAY", 36);
+        UiKit.Picture(UiKit.Element(video, "VideoAds", anchorX: 0, anchorY: 0.5f, x: 62, y: 0, width: 96, height: 30), GamePictures.VideoMarker());
+        UiKit.Label(video, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 50, y: 0, width: 200, height: 56, text: "PLAY", fontSize: 36);
         control.listBtnBonus = [free, video];
 
-        var skip = UiKit.Element(card, "BtnSkip", 0.5f, 1, 0, -50, 200, 56);
-        UiKit.Fill(skip, new Color(90, 96, 120), 24);
+        var skip = UiKit.Element(card, "BtnSkip", anchorX: 0.5f, anchorY: 1, x: 0, y: -50, width: 200, height: 56);
+        UiKit.Fill(skip, new Color(90, 96, 120), cornerRadius: 24);
         UiKit.Button(skip, control.PressSkip);
-        UiKit.Label(skip, "Label", 0.5f, 0.5f, 0, 0, 180, 44, "SKIP", 30);
+        UiKit.Label(skip, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 180, height: 44, text: "SKIP", fontSize: 30);
 
         panel.SetActive(false);
         return panel;

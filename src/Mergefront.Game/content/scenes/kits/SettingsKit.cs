@@ -20,13 +20,13 @@ public sealed class SettingsKit : ISceneKit
 
     private static GameObject BuildPanel(SceneBuild scene)
     {
-        var panel = SmallPanels.Build("SettingPanel", "SETTINGS", 360, "Sound");
+        var panel = SmallPanels.Build("SettingPanel", "SETTINGS", height: 360, "Sound");
         var control = panel.AddComponent<SettingControl>();
         control.listImageStatusSound = SoundPictures.Both();
-        var sound = UiKit.Element(SmallPanels.Card(panel), "BtnSound", 0.5f, 0, 0, 190, 96, 96);
-        UiKit.Fill(sound, UiKit.ButtonBlue, 48);
+        var sound = UiKit.Element(SmallPanels.Card(panel), "BtnSound", anchorX: 0.5f, anchorY: 0, x: 0, y: 190, width: 96, height: 96);
+        UiKit.Fill(sound, UiKit.ButtonBlue, cornerRadius: 48);
         UiKit.Button(sound, control.PressSelectSound);
-        control.SoundImage = UiKit.Picture(UiKit.Element(sound, "SoundImage", 0.5f, 0.5f, 0, 0, 80, 80), null);
+        control.SoundImage = UiKit.Picture(UiKit.Element(sound, "SoundImage", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 80, height: 80), null);
         var close = SmallPanels.BottomButton(panel, "BtnCloseSetting", "CLOSE", control.PressClose);
         scene.AddPopUp(panel, close);
         return panel;

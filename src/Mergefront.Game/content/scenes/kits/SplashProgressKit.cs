@@ -14,11 +14,11 @@ public sealed class SplashProgressKit : ISceneKit
     public void Build(SceneBuild scene)
     {
         var bar = scene.Canvas.CreateChild("ProgressBar");
-        bar.AddComponent<RectTransform>().Anchor(0.5f, 0.7f).Place(0, 0, BarWidth, 28);
-        UiKit.Fill(bar, new Color(16, 20, 38), 14);
+        bar.AddComponent<RectTransform>().Anchor(x: 0.5f, y: 0.7f).Place(x: 0, y: 0, w: BarWidth, h: 28);
+        UiKit.Fill(bar, new Color(16, 20, 38), cornerRadius: 14);
         var fill = bar.CreateChild("ProgressFill");
-        var fillRect = fill.AddComponent<RectTransform>().Anchor(0, 0.5f).Place(0, 0, 0, 20);
-        UiKit.Fill(fill, new Color(255, 214, 90), 10);
+        var fillRect = fill.AddComponent<RectTransform>().Anchor(x: 0, y: 0.5f).Place(x: 0, y: 0, w: 0, h: 20);
+        UiKit.Fill(fill, new Color(255, 214, 90), cornerRadius: 10);
 
         new GameObject("SplashControl").AddComponent<SplashControl>();
         var progress = new GameObject("SplashProgress").AddComponent<SplashProgress>();

@@ -14,14 +14,14 @@ public sealed class SplashTitleKit : ISceneKit
         camera.Transform.Position = new System.Numerics.Vector3(0, 1, -5);
 
         var title = scene.Canvas.CreateChild("Title");
-        title.AddComponent<RectTransform>().Anchor(0.5f, 0.4f).Place(0, 0, 480, 120);
+        title.AddComponent<RectTransform>().Anchor(x: 0.5f, y: 0.4f).Place(x: 0, y: 0, w: 480, h: 120);
         var text = title.AddComponent<Text>();
         text.Value = "MERGEFRONT";
         text.FontSize = 72;
         text.Color = new Color(255, 214, 90);
 
         var tagline = scene.Canvas.CreateChild("Tagline");
-        tagline.AddComponent<RectTransform>().Anchor(0.5f, 0.48f).Place(0, 0, 480, 50);
+        tagline.AddComponent<RectTransform>().Anchor(x: 0.5f, y: 0.48f).Place(x: 0, y: 0, w: 480, h: 50);
         var line = tagline.AddComponent<Text>();
         line.Value = "merge heroes, win the field";
         line.FontSize = 28;

@@ -58,11 +58,11 @@ public sealed class TutorialKit : ISceneKit
         // the line waits in the magic card's place, which stays hidden through the tutorial.
         var target = cards[card].GetComponent<RectTransform>()!;
         var free = cards[2].GetComponent<RectTransform>()!;
-        var hint = UiKit.Element(canvas, name, 0.5f, 1, target.Position.X, target.Position.Y, target.Size.X, target.Size.Y);
-        var back = UiKit.Element(hint, "Line", 0.5f, 0.5f, free.Position.X - target.Position.X, 0, free.Size.X, free.Size.Y * 0.7f);
-        UiKit.Fill(back, UiKit.PanelDark, 18);
-        UiKit.Caption(back, line, 24, UiKit.Gold);
-        var hand = UiKit.Element(hint, "Hand", 0.5f, 0.5f, 0, -22, HandSize, HandSize);
+        var hint = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 1, x: target.Position.X, y: target.Position.Y, width: target.Size.X, height: target.Size.Y);
+        var back = UiKit.Element(hint, "Line", anchorX: 0.5f, anchorY: 0.5f, x: free.Position.X - target.Position.X, y: 0, width: free.Size.X, height: free.Size.Y * 0.7f);
+        UiKit.Fill(back, UiKit.PanelDark, cornerRadius: 18);
+        UiKit.Caption(back, line, fontSize: 24, color: UiKit.Gold);
+        var hand = UiKit.Element(hint, "Hand", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: -22, width: HandSize, height: HandSize);
         UiKit.Picture(hand, GamePictures.PointingHand());
         hint.SetActive(false);
         return hint;
@@ -78,7 +78,7 @@ public sealed class TutorialKit : ISceneKit
     /// <summary>A hint anchored to the bottom of the screen, its finger tip at the bottom of the hint.</summary>
     private static GameObject OnScreen(GameObject canvas, string name, float x, float y, string line)
     {
-        var hint = UiKit.Element(canvas, name, 0.5f, 1, x, y, 320, 110);
+        var hint = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 1, x, y, width: 320, height: 110);
         Fill(hint, line, 24);
         hint.SetActive(false);
         return hint;
@@ -99,10 +99,10 @@ public sealed class TutorialKit : ISceneKit
 
     private static void Fill(GameObject hint, string line, float size)
     {
-        var back = UiKit.Element(hint, "Line", 0.5f, 0, 0, 20, 320, 40);
-        UiKit.Fill(back, UiKit.PanelDark, 18);
-        UiKit.Caption(back, line, size, UiKit.Gold);
-        var hand = UiKit.Element(hint, "Hand", 0.5f, 1, 0, -HandSize / 2, HandSize, HandSize);
+        var back = UiKit.Element(hint, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 20, width: 320, height: 40);
+        UiKit.Fill(back, UiKit.PanelDark, cornerRadius: 18);
+        UiKit.Caption(back, line, fontSize: size, color: UiKit.Gold);
+        var hand = UiKit.Element(hint, "Hand", anchorX: 0.5f, anchorY: 1, x: 0, y: -HandSize / 2, width: HandSize, height: HandSize);
         UiKit.Picture(hand, GamePictures.PointingHand());
     }
 }

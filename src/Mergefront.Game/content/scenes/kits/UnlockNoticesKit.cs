@@ -19,7 +19,7 @@ public sealed class UnlockNoticesKit : ISceneKit
 
     private static GameObject BuildUnlockPvp(SceneBuild scene)
     {
-        var panel = SmallPanels.Build("PanelUnlockPVP", "PVP UNLOCKED!", 320, "Fight other players' armies.", "Tap PVP on the main screen.");
+        var panel = SmallPanels.Build("PanelUnlockPVP", "PVP UNLOCKED!", height: 320, "Fight other players' armies.", "Tap PVP on the main screen.");
         var control = panel.AddComponent<UnlockPVP>();
         scene.AddPopUp(panel, SmallPanels.BottomButton(panel, "BtnCloseUnlockPVP", "GREAT", control.PressClose));
         return panel;
@@ -27,10 +27,10 @@ public sealed class UnlockNoticesKit : ISceneKit
 
     private static GameObject BuildUnlockEnvironment(SceneBuild scene, Picture[] pictures)
     {
-        var panel = SmallPanels.Build("PanelUnlockMoiTruong", "NEW LAND!", 400, "Your army marches on.");
+        var panel = SmallPanels.Build("PanelUnlockMoiTruong", "NEW LAND!", height: 400, "Your army marches on.");
         var control = panel.AddComponent<UnlockEnvi>();
         control.listImageMap = pictures;
-        control.MapImg = UiKit.Picture(UiKit.Element(SmallPanels.Card(panel), "MapImg", 0.5f, 0, 0, 210, 120, 120), null);
+        control.MapImg = UiKit.Picture(UiKit.Element(SmallPanels.Card(panel), "MapImg", anchorX: 0.5f, anchorY: 0, x: 0, y: 210, width: 120, height: 120), null);
         scene.AddPopUp(panel, SmallPanels.BottomButton(panel, "BtnCloseUnlockEnvi", "GO", control.PressClose));
         return panel;
     }
