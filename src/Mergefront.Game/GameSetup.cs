@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Reflection;
 using Mergefront.Engine.Core;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game;
@@ -17,10 +17,9 @@ public static class GameSetup
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(FirstScene, SplashScene.Build);
-        runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        runtime.Resources.Register(combat.PlayerController.FreezeEffectPath, content.templates.FreezeEffect.Template);
-        runtime.Resources.Register(skills.EffectExplosionControl.Path, content.templates.SkillTemplates.Explosion);
+        GameScenes.Register(runtime.Scenes);
+        runtime.Resources.Register(combat.PlayerController.FreezeEffectPath, content.scenes.templates.FreezeEffect.Template);
+        runtime.Resources.Register(skills.EffectExplosionControl.Path, content.scenes.templates.SkillTemplates.Explosion);
     }
 
     /// <summary>

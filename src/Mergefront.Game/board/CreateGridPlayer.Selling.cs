@@ -2,7 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
 using Mergefront.Game.combat;
-using Mergefront.Game.content;
+using Mergefront.Game.content.words;
 using Mergefront.Game.skills;
 using Mergefront.Game.state;
 

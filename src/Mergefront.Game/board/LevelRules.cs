@@ -1,3 +1,5 @@
+using Mergefront.Game.state;
+
 namespace Mergefront.Game.board;
 
 /// <summary>
@@ -9,8 +11,8 @@ public static class LevelRules
     /// <summary>The progress strip shows one stretch of this many levels.</summary>
     public const int StretchLength = 10;
 
-    /// <summary>Environments, each with its 3-D set and picture; winning every tenth level moves on one.</summary>
-    public const int EnvironmentCount = 5;
+    /// <inheritdoc cref="Environments.Count"/>
+    public const int EnvironmentCount = Environments.Count;
 
     /// <summary>
     /// The highest level counter the game plays. Far beyond any real progress; it keeps the

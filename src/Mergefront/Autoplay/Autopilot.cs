@@ -149,13 +149,10 @@ public sealed class Autopilot
 
     private bool ClosePopUp()
     {
-        foreach (var name in AutoplayButtons.PopUpCloses)
+        if (screen.PopUpClose() is { } at)
         {
-            if (screen.Pressable(name) is { } at)
-            {
-                hand.Tap(at);
-                return true;
-            }
+            hand.Tap(at);
+            return true;
         }
 
         return false;
@@ -417,7 +414,7 @@ public sealed class Autopilot
                     return true;
                 }
 
-                if (screen.Pressable(Game.content.AdsInterstitialScreen.CloseName) is { } close)
+                if (screen.Pressable(Game.services.AdsInterstitialScreen.CloseName) is { } close)
                 {
                     hand.Tap(close);
                 }

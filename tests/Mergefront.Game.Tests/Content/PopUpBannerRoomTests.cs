@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.UI;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
@@ -89,7 +89,7 @@ public sealed class PopUpBannerRoomTests
     {
         var canvas = canvasObject.GetComponent<Canvas>()!;
         var laid = game.Runtime.Ui.Find(canvasObject)!;
-        return Vector2.Transform(new Vector2(0, canvas.ReferenceHeight - MainScreenHud.BannerRoom), laid.ToScreen).Y;
+        return Vector2.Transform(new Vector2(0, canvas.ReferenceHeight - MainScreenRack.BannerRoom), laid.ToScreen).Y;
     }
 
     private static float Bottom(UiElement e)

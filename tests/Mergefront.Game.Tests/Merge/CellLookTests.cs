@@ -1,5 +1,4 @@
 using Mergefront.Engine.Core;
-using Mergefront.Game.content;
 using Mergefront.Game.merge;
 using Mergefront.Game.Tests.Support;
 
