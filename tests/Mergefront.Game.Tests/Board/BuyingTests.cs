@@ -1,6 +1,5 @@
 using Mergefront.Engine.Storage;
 using Mergefront.Game.merge;
-using Mergefront.Game.rewards;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;
@@ -10,7 +9,8 @@ namespace Mergefront.Game.Tests.Board;
 [Collection("Runtime")]
 public sealed class BuyingTests
 {
-    private static MemoryPreferenceStore Rich(long coins, string board = "2,0,near,0")
+    /// <summary>A player past the tutorial with coins and a one-warrior board.</summary>
+    internal static MemoryPreferenceStore Rich(long coins, string board = "2,0,near,0")
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("FirstGame", 1);
@@ -141,42 +141,6 @@ public sealed class BuyingTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal("0", game.Store.GetString("ListUnlockedPlayerPhep", ""));
         Assert.Equal(3, game.Heroes.Count);
-    }
-
-    [Fact]
-    public void Hero_offers_show_the_latest_level_once_four_are_unlocked_and_reset_their_counters_on_change()
-    {
-        var store = Rich(0);
-        store.SetString("ListUnlockedPlayerNear", "0,1,2,3");
-        using var game = new GameHarness(store).StartBattle();
-        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.True(o.ActiveSelf));
-        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.Equal(3, o.GetComponent<BtnIndexPlayerIAP>()!.indexLevel));
-        Assert.Equal(3, store.GetInt("indexLevelIAP", 0));
-
-        new Engine.Core.GameObject("Offer Panel").AddComponent<IndexLvPlayerIAPPanel>();
-        game.Frames(1);
-        store.SetInt("countVideoAdsIAP_Near", 1);
-        store.SetInt("countVideoAdsIAP_Far", 1);
-
-        // Refreshing at the same level keeps the counters.
-        game.Board.CheckIndexLevelPlayerIAP();
-        Assert.Equal(1, store.GetInt("countVideoAdsIAP_Near", 0));
-
-        game.Board.listUnlockedPlayerFar.AddRange([1, 2, 3, 4]);
-        game.Board.CheckIndexLevelPlayerIAP();
-        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.Equal(4, o.GetComponent<BtnIndexPlayerIAP>()!.indexLevel));
-        Assert.Equal(4, store.GetInt("indexLevelIAP", 0));
-        Assert.Equal((0, 0), (store.GetInt("countVideoAdsIAP_Near", 9), store.GetInt("countVideoAdsIAP_Far", 9)));
-    }
-
-    [Fact]
-    public void Hero_offers_stay_hidden_while_both_lists_hold_fewer_than_four_levels()
-    {
-        var store = Rich(0);
-        store.SetString("ListUnlockedPlayerNear", "0,1,2");
-        store.SetString("ListUnlockedPlayerFar", "0,1,2");
-        using var game = new GameHarness(store).StartBattle();
-        Assert.All(game.Board.listBuyPlayerIAP, o => Assert.False(o.ActiveSelf));
     }
 
     private static bool IsOnCard(Engine.Core.GameObject element, string card)

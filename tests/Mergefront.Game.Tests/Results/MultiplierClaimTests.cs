@@ -4,7 +4,6 @@ using Mergefront.Engine.UI;
 using Mergefront.Game.results;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Results;

@@ -4,7 +4,6 @@ using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
 using Mergefront.Game.content.scenes;
 using Mergefront.Game.content.scenes.kits;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Scenes;

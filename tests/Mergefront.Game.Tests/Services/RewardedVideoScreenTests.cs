@@ -1,7 +1,6 @@
 using Mergefront.Engine.Timing;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Services;

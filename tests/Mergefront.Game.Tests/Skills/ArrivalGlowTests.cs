@@ -1,5 +1,4 @@
 using Mergefront.Engine.Core;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Skills;

@@ -2,7 +2,6 @@ using Mergefront.Engine.Core;
 using Mergefront.Game.content.scenes.templates;
 using Mergefront.Game.skills;
 using Mergefront.Game.Tests.Combat;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Skills;

@@ -3,7 +3,6 @@ using Mergefront.Engine.Core;
 using Mergefront.Game.board;
 using Mergefront.Game.content.scenes.templates;
 using Mergefront.Game.Tests.Combat;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Skills;

@@ -5,7 +5,7 @@ using Mergefront.Game.dev;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.MainScreen;
+namespace Mergefront.Game.Tests.Board;
 
 [Collection("Runtime")]
 public sealed class SplashTests

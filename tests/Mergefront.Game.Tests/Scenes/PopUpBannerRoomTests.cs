@@ -2,10 +2,9 @@ using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.UI;
 using Mergefront.Game.content.scenes;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.Content;
+namespace Mergefront.Game.Tests.Scenes;
 
 [Collection("Runtime")]
 public sealed class PopUpBannerRoomTests

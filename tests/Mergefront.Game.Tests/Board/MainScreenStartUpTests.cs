@@ -1,9 +1,8 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.MainScreen;
+namespace Mergefront.Game.Tests.Board;
 
 [Collection("Runtime")]
 public sealed class MainScreenStartUpTests

@@ -4,7 +4,7 @@ using Mergefront.Game.state;
 using Mergefront.Game.Tests.Skills;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.Fight;
+namespace Mergefront.Game.Tests.Board;
 
 [Collection("Runtime")]
 public sealed class SkillButtonTests

@@ -2,7 +2,7 @@ using Mergefront.Engine.Animation;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.Fight;
+namespace Mergefront.Game.Tests.Board;
 
 [Collection("Runtime")]
 public sealed class OutcomeTests

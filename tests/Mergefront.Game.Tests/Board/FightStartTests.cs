@@ -3,7 +3,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Game.board;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.Fight;
+namespace Mergefront.Game.Tests.Board;
 
 [Collection("Runtime")]
 public sealed class FightStartTests

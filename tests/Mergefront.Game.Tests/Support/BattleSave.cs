@@ -3,7 +3,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.services;
 
-namespace Mergefront.Game.Tests.Fight;
+namespace Mergefront.Game.Tests.Support;
 
 /// <summary>Saves to start a battle from, and the ways a test ends one without real combat.</summary>
 public static class BattleSave

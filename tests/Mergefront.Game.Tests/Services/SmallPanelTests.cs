@@ -3,10 +3,9 @@ using Mergefront.Game.content.scenes;
 using Mergefront.Game.content.ui;
 using Mergefront.Game.services;
 using Mergefront.Game.skills;
-using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.MainScreen;
+namespace Mergefront.Game.Tests.Services;
 
 [Collection("Runtime")]
 public sealed class SmallPanelTests
