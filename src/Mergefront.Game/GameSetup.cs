@@ -33,6 +33,7 @@ public static class GameSetup
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
         services.MediationManager.ResumeFromAds = false;
         services.AdSettings.Current = new services.AdSettings();
+        services.MediationManager.ResetReceivers();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);

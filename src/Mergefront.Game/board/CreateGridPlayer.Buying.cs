@@ -125,8 +125,12 @@ public sealed partial class CreateGridPlayer
         UpdateStatusBuyPlayer();
     }
 
-    /// <summary>Sets the balance, stores it and shows it; every change of the coins goes through here.</summary>
-    public void SetCoins(long coins, bool store = true)
+    /// <summary>
+    /// Sets the balance, stores it at once and shows it; every change of the coins goes through
+    /// here or through <see cref="AddCoins"/>. A gift that the rules keep off the coin text
+    /// passes <paramref name="showText"/> false.
+    /// </summary>
+    public void SetCoins(long coins, bool store = true, bool showText = true)
     {
         coinGame = coins;
         if (store)
@@ -134,10 +138,25 @@ public sealed partial class CreateGridPlayer
             CoinBalance.Write(coinGame);
         }
 
-        if (Coin_Txt != null)
+        if (showText && Coin_Txt != null)
         {
             Coin_Txt.Value = FormatNumber(coinGame);
         }
+    }
+
+    /// <summary>
+    /// Adds to the balance, saturating: through the live board when there is one, so its
+    /// balance, its coin text and the save agree; otherwise the stored balance alone.
+    /// </summary>
+    public static void AddCoins(long amount, bool showText = true)
+    {
+        if (Objects.Exists(instance))
+        {
+            instance!.SetCoins(CoinMath.Add(instance.coinGame, amount), store: true, showText);
+            return;
+        }
+
+        CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
     }
 
     private void UpdateStatusBuyPlayer()

@@ -112,6 +112,7 @@ public sealed class WinLoseControl : Component
     protected override void Start()
     {
         instance = this;
+        MediationManager.RegisterReward(TYPEREWARDVIDEO.CLAMP_MUL, this, RewardClampMul_VideoAds);
         var store = GameObject.Runtime.Store;
         var board = CreateGridPlayer.instance;
         bonusLevel = Objects.Exists(board) && board!.isBonusLevel;
@@ -183,6 +184,8 @@ public sealed class WinLoseControl : Component
 
     protected override void OnDestroy()
     {
+        MediationManager.UnregisterReward(TYPEREWARDVIDEO.CLAMP_MUL, this);
+
         // The panel of an unloaded scene must not stay reachable as the live one.
         if (instance == this)
         {
@@ -196,10 +199,9 @@ public sealed class WinLoseControl : Component
 
     private static void AddToBalance(long amount)
     {
-        // The stored balance is the truth here; the next scene reads it back into the board.
         if (amount != 0)
         {
-            CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
+            CreateGridPlayer.AddCoins(amount);
         }
     }
 
