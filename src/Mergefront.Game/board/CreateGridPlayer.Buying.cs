@@ -1,9 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.merge;
-using Mergefront.Game.rewards;
 using Mergefront.Game.services;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -42,19 +39,14 @@ public sealed partial class CreateGridPlayer
         int n = listUnlockedPlayerNear.Count > 0 ? listUnlockedPlayerNear[^1] : 0;
         int offered = n < f ? f : n;
         int stored = Prefs.GetInt(PrefKeys.IndexLevelIAP, PrefKeys.IndexLevelIAPDefault);
-        if (stored > 0 && stored != offered && Objects.Exists(IndexLvPlayerIAPPanel.instance))
+        if (stored > 0 && stored != offered)
         {
-            IndexLvPlayerIAPPanel.instance!.ResetInfoClampVideo();
+            IHeroOfferPanel.Live?.ResetInfoClampVideo();
         }
 
         foreach (var offer in listBuyPlayerIAP)
         {
-            var button = offer.GetComponent<BtnIndexPlayerIAP>();
-            if (button != null)
-            {
-                button.indexLevel = offered;
-                button.LoadInfoIndexLevelIAP();
-            }
+            offer.GetComponent<IHeroOffer>()?.Offer(offered);
 
             offer.SetActive(true);
         }
@@ -192,7 +184,7 @@ public sealed partial class CreateGridPlayer
     {
         if (UnlockBook.Unlock(this, kind, 0))
         {
-            UnlockBook.Greet(DragPlayer.instance?.UnlockedPlayerPanel, MainPanel, kind, 0);
+            UnlockBook.Greet(IHeroDrag.instance?.UnlockedPlayerPanel, MainPanel, kind, 0);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Mergefront.Game.state;
+
 namespace Mergefront.Game.board;
 
 /// <summary>
@@ -9,14 +11,11 @@ public static class LevelRules
     /// <summary>The progress strip shows one stretch of this many levels.</summary>
     public const int StretchLength = 10;
 
-    /// <summary>Environments, each with its 3-D set and picture; winning every tenth level moves on one.</summary>
-    public const int EnvironmentCount = 5;
+    /// <inheritdoc cref="SavedProgress.EnvironmentCount"/>
+    public const int EnvironmentCount = SavedProgress.EnvironmentCount;
 
-    /// <summary>
-    /// The highest level counter the game plays. Far beyond any real progress; it keeps the
-    /// shown level (counter + 1) and everything derived from it clear of overflow.
-    /// </summary>
-    public const int MaxLevel = 9_999_998;
+    /// <inheritdoc cref="SavedProgress.MaxLevel"/>
+    public const int MaxLevel = SavedProgress.MaxLevel;
 
     /// <summary>The boss a level brings.</summary>
     /// <param name="Template">Index into the boss templates; meaningless when <paramref name="Random"/>.</param>

@@ -5,7 +5,6 @@ using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.services;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.results;

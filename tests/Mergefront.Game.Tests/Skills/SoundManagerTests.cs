@@ -1,3 +1,4 @@
+using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.Tests.Support;
 
