@@ -5,7 +5,7 @@ using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Storage;
 using Mergefront.Game;
 using Mergefront.Game.board;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 
 namespace Mergefront.Benchmarks;
 

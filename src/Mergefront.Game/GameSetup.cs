@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Reflection;
 using Mergefront.Engine.Core;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game;
@@ -19,8 +19,8 @@ public static class GameSetup
     {
         runtime.Scenes.Register(FirstScene, SplashScene.Build);
         runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        runtime.Resources.Register(combat.PlayerController.FreezeEffectPath, content.templates.FreezeEffect.Template);
-        runtime.Resources.Register(skills.EffectExplosionControl.Path, content.templates.SkillTemplates.Explosion);
+        runtime.Resources.Register(combat.PlayerController.FreezeEffectPath, content.scenes.templates.FreezeEffect.Template);
+        runtime.Resources.Register(skills.EffectExplosionControl.Path, content.scenes.templates.SkillTemplates.Explosion);
     }
 
     /// <summary>

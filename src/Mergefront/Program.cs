@@ -6,7 +6,7 @@ using Mergefront.Bench;
 using Mergefront.Desktop;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Game;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 
 var dataDir = new Option<string>("--data-dir")
 {

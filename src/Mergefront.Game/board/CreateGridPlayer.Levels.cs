@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.content;
 using Mergefront.Game.content.tables;
+using Mergefront.Game.content.words;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;

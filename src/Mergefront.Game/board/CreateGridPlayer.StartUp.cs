@@ -2,7 +2,7 @@ using System.Globalization;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
-using Mergefront.Game.content;
+using Mergefront.Game.content.words;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;

@@ -1,3 +1,5 @@
+using Mergefront.Game.state;
+
 namespace Mergefront.Game.board;
 
 /// <summary>

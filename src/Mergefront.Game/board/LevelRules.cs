@@ -11,8 +11,8 @@ public static class LevelRules
     /// <summary>The progress strip shows one stretch of this many levels.</summary>
     public const int StretchLength = 10;
 
-    /// <inheritdoc cref="SavedProgress.EnvironmentCount"/>
-    public const int EnvironmentCount = SavedProgress.EnvironmentCount;
+    /// <inheritdoc cref="Environments.Count"/>
+    public const int EnvironmentCount = Environments.Count;
 
     /// <inheritdoc cref="SavedProgress.MaxLevel"/>
     public const int MaxLevel = SavedProgress.MaxLevel;

@@ -1,6 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.dev;

@@ -1,7 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Net;
 using Mergefront.Engine.Timing;
-using Mergefront.Game.content;
 
 namespace Mergefront.Game.services;
 

@@ -17,9 +17,6 @@ public static class SavedProgress
     /// </summary>
     public const int MaxLevel = 9_999_998;
 
-    /// <summary>Environments, each with its 3-D set and picture; winning every tenth level moves on one.</summary>
-    public const int EnvironmentCount = 5;
-
     /// <summary>The level counter, 0 to <see cref="MaxLevel"/>.</summary>
     public static int Level(IPreferenceStore store)
     {
@@ -39,11 +36,11 @@ public static class SavedProgress
         return level;
     }
 
-    /// <summary>The environment shown, one of <see cref="EnvironmentCount"/>; anything else shows the first.</summary>
+    /// <summary>The environment shown, one of <see cref="Environments.Count"/>; anything else shows the first.</summary>
     public static int Environment(IPreferenceStore store)
     {
         int e = store.GetInt(PrefKeys.IndexImgMap, PrefKeys.IndexImgMapDefault);
-        if (e >= 0 && e < EnvironmentCount)
+        if (e >= 0 && e < Environments.Count)
         {
             return e;
         }

@@ -382,7 +382,7 @@ public sealed class Autopilot
                     return true;
                 }
 
-                if (screen.Pressable(Game.content.AdsInterstitialScreen.CloseName) is { } close)
+                if (screen.Pressable(Game.services.AdsInterstitialScreen.CloseName) is { } close)
                 {
                     hand.Tap(close);
                 }

@@ -9,7 +9,7 @@ using Mergefront.Engine.Rendering;
 using Mergefront.Game;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
 
 namespace Mergefront.Desktop.Tests.Executable;
 

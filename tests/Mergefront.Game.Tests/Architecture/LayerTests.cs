@@ -12,7 +12,7 @@ namespace Mergefront.Game.Tests.Architecture;
 /// <item><c>combat</c>: the units; projectiles reach it through <c>combat.IUnitShot</c>.</item>
 /// <item><c>skills</c> and <c>rewards</c>, which know nothing of each other.</item>
 /// <item><c>merge</c> and <c>results</c>, which know nothing of each other.</item>
-/// <item>scene assembly: the scene builders, kits and templates (<c>content</c>, <c>content.templates</c>, <c>content.scenes</c>), with <c>dev</c> and <see cref="GameSetup"/> beside them.</item>
+/// <item>scene assembly: the scene builders, kits and templates (<c>content.scenes</c>), with <c>dev</c> and <see cref="GameSetup"/> beside them.</item>
 /// </list>
 /// A feature that needs something from above asks for it through an interface or a
 /// registration owned by the lower folder (the rewards do so with the ad manager).
@@ -67,7 +67,7 @@ public sealed class LayerTests
         Assert.True(result.IsSuccessful, Faults("content data", ["any feature folder or scene assembly"], result));
     }
 
-    [Fact(Skip = "content/ still holds components the features use (the ad screens, HudText); they move to services and content.words")]
+    [Fact]
     public void No_feature_folder_uses_scene_assembly()
     {
         var assembly = ScenesAssembly().Select(t => t.FullName!).ToArray();
@@ -84,8 +84,23 @@ public sealed class LayerTests
     private static IEnumerable<Type> ScenesAssembly() => AllTypes.Where(t =>
         t.Namespace is "Mergefront.Game" or "Mergefront.Game.content"
         || (t.Namespace ?? "").StartsWith(Game + "content.scenes", StringComparison.Ordinal)
-        || (t.Namespace ?? "").StartsWith(Game + "content.templates", StringComparison.Ordinal)
         || (t.Namespace ?? "").StartsWith(Game + "dev", StringComparison.Ordinal));
+
+    [Fact]
+    public void Every_folder_of_the_game_has_its_place_in_the_layers()
+    {
+        var features = FeatureLayers.SelectMany(row => row).Select(f => Game + f).ToList();
+        var scenes = ScenesAssembly().ToHashSet();
+        var data = new System.Text.RegularExpressions.Regex(DataNamespaces);
+        var unplaced = AllTypes
+            .Where(t => t.Namespace != null && !scenes.Contains(t) && !data.IsMatch(t.Namespace))
+            .Where(t => !features.Any(f => t.Namespace == f || t.Namespace!.StartsWith(f + ".", StringComparison.Ordinal)))
+            .Select(t => t.Namespace!)
+            .Distinct()
+            .ToList();
+
+        Assert.True(unplaced.Count == 0, "a folder the layer rules do not cover: " + string.Join(", ", unplaced));
+    }
 
     private static string Faults(string folder, IEnumerable<string> forbidden, TestResult result) =>
         $"{folder} must not use {string.Join(", ", forbidden)}; these types do:\n  "

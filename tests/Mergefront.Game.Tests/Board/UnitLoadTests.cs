@@ -53,7 +53,7 @@ public sealed class UnitLoadTests
         using var game = new GameHarness(store).StartBattle();
         Assert.Equal(new Vector3(UnitTables.HeroScale[0]), game.Heroes.Single(h => h.indexLevel == 0).Transform.LocalScale);
         Assert.Equal(new Vector3(UnitTables.HeroScale[9]), game.Heroes.Single(h => h.indexLevel == 9).Transform.LocalScale);
-        Assert.Equal(new Vector3(content.templates.UnitTemplates.BossSize), game.Board.boss!.Transform.LocalScale);
+        Assert.Equal(new Vector3(content.scenes.templates.UnitTemplates.BossSize), game.Board.boss!.Transform.LocalScale);
     }
 
     [Fact]

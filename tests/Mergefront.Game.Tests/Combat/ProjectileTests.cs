@@ -2,7 +2,7 @@ using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Game.combat;
-using Mergefront.Game.content.templates;
+using Mergefront.Game.content.scenes.templates;
 using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.state;

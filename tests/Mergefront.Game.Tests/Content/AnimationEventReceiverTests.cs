@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Mergefront.Engine.Animation;
 using Mergefront.Engine.Core;
-using Mergefront.Game.content.templates;
+using Mergefront.Game.content.scenes.templates;
 using Mergefront.Game.Tests.ProcessState;
 using Mergefront.Game.Tests.Support;
 

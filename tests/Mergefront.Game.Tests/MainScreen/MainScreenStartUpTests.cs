@@ -121,7 +121,7 @@ public sealed class MainScreenStartUpTests
         store.SetInt("indexImgMap", stored);
         store.SetInt("PopUpImgMap", 1);
         using var game = new GameHarness(store);
-        game.Runtime.Boot(content.GamePlayScene.Name);
+        game.Runtime.Boot(content.scenes.GamePlayScene.Name);
         game.Frames(1);
         var notice = game.Board.PanelUnlockMoiTruong!;
 

@@ -1,5 +1,6 @@
 using Mergefront.Engine.UI;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
+using Mergefront.Game.content.ui;
 using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.Tests.Fight;

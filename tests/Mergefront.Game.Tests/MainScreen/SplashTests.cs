@@ -1,6 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.content;
+using Mergefront.Game.board;
 using Mergefront.Game.dev;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;

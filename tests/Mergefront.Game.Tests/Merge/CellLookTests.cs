@@ -1,5 +1,5 @@
 using Mergefront.Engine.Core;
-using Mergefront.Game.content;
+using Mergefront.Game.merge;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Merge;

@@ -30,8 +30,8 @@ public sealed class CollectionTests
         Assert.All(cards, c => Assert.NotEqual(c.UnlockedPanel!.ActiveSelf, c.LockPanel!.ActiveSelf));
 
         var four = Face(cards[4]);
-        Assert.Equal(content.HeroNames.Magic[4].ToUpperInvariant(), four.NamePlayer_Txt!.Value);
-        Assert.NotEqual(four.NamePlayer_Txt.Value, content.HeroNames.Magic[4]);
+        Assert.Equal(content.words.HeroNames.Magic[4].ToUpperInvariant(), four.NamePlayer_Txt!.Value);
+        Assert.NotEqual(four.NamePlayer_Txt.Value, content.words.HeroNames.Magic[4]);
         Assert.Same(content.pictures.GamePictures.Portrait(state.TYPE_PLAYER.ATK_PHEP, 4), four.LogoPlayer_Img!.Picture);
         Assert.Same(four.listWeaponImg[2], four.Weapon_Img!.Picture);
     }

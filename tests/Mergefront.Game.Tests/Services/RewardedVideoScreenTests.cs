@@ -1,5 +1,4 @@
 using Mergefront.Engine.Timing;
-using Mergefront.Game.content;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Fight;

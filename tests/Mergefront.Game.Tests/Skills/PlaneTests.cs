@@ -1,5 +1,5 @@
 using Mergefront.Engine.Core;
-using Mergefront.Game.content.templates;
+using Mergefront.Game.content.scenes.templates;
 using Mergefront.Game.skills;
 using Mergefront.Game.Tests.Combat;
 using Mergefront.Game.Tests.Fight;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Game.board;
-using Mergefront.Game.content.templates;
+using Mergefront.Game.content.scenes.templates;
 using Mergefront.Game.Tests.Combat;
 using Mergefront.Game.Tests.Fight;
 using Mergefront.Game.Tests.Support;

@@ -5,7 +5,8 @@ using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
-using Mergefront.Game.content;
+using Mergefront.Game.content.scenes;
+using Mergefront.Game.services;
 
 namespace Mergefront.Game.Tests.Support;
 

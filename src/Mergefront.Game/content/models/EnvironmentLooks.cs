@@ -11,7 +11,7 @@ namespace Mergefront.Game.content.models;
 /// </summary>
 public static class EnvironmentLooks
 {
-    public const int Count = Game.board.LevelRules.EnvironmentCount;
+    public const int Count = Environments.Count;
 
     /// <summary>Top of the battle scene's ground slab.</summary>
     public const float GroundTop = 0.75f;
