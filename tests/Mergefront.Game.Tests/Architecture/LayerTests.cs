@@ -43,7 +43,10 @@ public sealed class LayerTests
     public void A_feature_folder_uses_no_feature_folder_above_it_or_beside_it(string folder)
     {
         int layer = Array.FindIndex(FeatureLayers, row => row.Contains(folder));
-        var forbidden = FeatureLayers.Skip(layer).SelectMany(row => row).Where(f => f != folder).Select(f => Game + f).ToArray();
+        var above = FeatureLayers.Skip(layer).SelectMany(row => row).Where(f => f != folder).Select(f => Game + f);
+
+        // Content data sits right above state; for the folders above it the scene-assembly rule covers content.
+        var forbidden = (layer == 0 ? above.Append(Game + "content") : above).ToArray();
 
         var result = Types.InAssembly(typeof(GameSetup).Assembly)
             .That().ResideInNamespace(Game + folder)
@@ -80,12 +83,6 @@ public sealed class LayerTests
         Assert.True(result.IsSuccessful, Faults("the feature folders", ["scene assembly"], result));
     }
 
-    /// <summary>The scene builders, kits and templates, dev aids and the set-up: the top layer.</summary>
-    private static IEnumerable<Type> ScenesAssembly() => AllTypes.Where(t =>
-        t.Namespace is "Mergefront.Game" or "Mergefront.Game.content"
-        || (t.Namespace ?? "").StartsWith(Game + "content.scenes", StringComparison.Ordinal)
-        || (t.Namespace ?? "").StartsWith(Game + "dev", StringComparison.Ordinal));
-
     [Fact]
     public void Every_folder_of_the_game_has_its_place_in_the_layers()
     {
@@ -101,6 +98,12 @@ public sealed class LayerTests
 
         Assert.True(unplaced.Count == 0, "a folder the layer rules do not cover: " + string.Join(", ", unplaced));
     }
+
+    /// <summary>The scene builders, kits and templates, dev aids and the set-up: the top layer.</summary>
+    private static IEnumerable<Type> ScenesAssembly() => AllTypes.Where(t =>
+        t.Namespace is "Mergefront.Game" or "Mergefront.Game.content"
+        || (t.Namespace ?? "").StartsWith(Game + "content.scenes", StringComparison.Ordinal)
+        || (t.Namespace ?? "").StartsWith(Game + "dev", StringComparison.Ordinal));
 
     private static string Faults(string folder, IEnumerable<string> forbidden, TestResult result) =>
         $"{folder} must not use {string.Join(", ", forbidden)}; these types do:\n  "
