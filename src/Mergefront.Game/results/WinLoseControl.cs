@@ -198,6 +198,7 @@ public sealed class WinLoseControl : Component
 
     private static void AddToBalance(long amount)
     {
+        // Through the board's writer, so the coin text under the panel already shows what the next scene reads.
         if (amount != 0)
         {
             CreateGridPlayer.AddCoins(amount);
