@@ -17,8 +17,7 @@ public static class GameSetup
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(FirstScene, SplashScene.Build);
-        runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        GameScenes.Register(runtime.Scenes);
         runtime.Resources.Register(combat.PlayerController.FreezeEffectPath, content.scenes.templates.FreezeEffect.Template);
         runtime.Resources.Register(skills.EffectExplosionControl.Path, content.scenes.templates.SkillTemplates.Explosion);
     }

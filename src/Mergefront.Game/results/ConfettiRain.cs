@@ -31,8 +31,8 @@ public sealed class ConfettiRain : Component
         rain.strips = new RectTransform[Count];
         for (int i = 0; i < Count; i++)
         {
-            var strip = UiKit.Element(root, "Strip", 0, 0, 0, -40, 10 + i % 3 * 3, 18 + i % 4 * 3);
-            UiKit.Fill(strip, Colors[i % Colors.Length], 2);
+            var strip = UiKit.Element(root, "Strip", anchorX: 0, anchorY: 0, x: 0, y: -40, width: 10 + i % 3 * 3, height: 18 + i % 4 * 3);
+            UiKit.Fill(strip, Colors[i % Colors.Length], cornerRadius: 2);
             rain.strips[i] = strip.GetComponent<RectTransform>()!;
         }
 

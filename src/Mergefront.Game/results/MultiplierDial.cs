@@ -30,7 +30,7 @@ public static class MultiplierDial
 
     public static KimSpinControl Build(GameObject parent, float x, float y, float size)
     {
-        var dial = UiKit.Element(parent, "Dial", 0.5f, 0, x, y, size, size);
+        var dial = UiKit.Element(parent, "Dial", anchorX: 0.5f, anchorY: 0, x, y, width: size, height: size);
         UiKit.Picture(dial, Face.Value);
         float step = 360f / Multipliers.Length;
         float scale = size / 280f;
@@ -39,17 +39,17 @@ public static class MultiplierDial
             float angle = i * step;
             float rad = angle * MathF.PI / 180f;
             var at = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * ZoneRadius * scale;
-            var zone = UiKit.Element(dial, "Piece Holder " + i.ToString(CultureInfo.InvariantCulture), 0.5f, 0.5f, at.X, at.Y, 70 * scale, 44 * scale);
+            var zone = UiKit.Element(dial, "Piece Holder " + i.ToString(CultureInfo.InvariantCulture), anchorX: 0.5f, anchorY: 0.5f, x: at.X, y: at.Y, width: 70 * scale, height: 44 * scale);
             zone.GetComponent<Engine.UI.RectTransform>()!.Rotation = angle;
             zone.AddComponent<BoxCollider2D>();
 
             // The label is the zone's first child; it turns back so it reads upright.
-            var label = UiKit.Label(zone, "Value", 0.5f, 0.5f, 0, 0, 70 * scale, 40 * scale, "X" + Multipliers[i].ToString(CultureInfo.InvariantCulture), 30 * scale);
+            var label = UiKit.Label(zone, "Value", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 70 * scale, height: 40 * scale, text: "X" + Multipliers[i].ToString(CultureInfo.InvariantCulture), fontSize: 30 * scale);
             label.GameObject.GetComponent<Engine.UI.RectTransform>()!.Rotation = -angle;
         }
 
         // Pivot at the foot: the needle turns about the dial's centre.
-        var needle = UiKit.Element(dial, "Needle", 0.5f, 0.5f, 0, 0, 16 * scale, 124 * scale);
+        var needle = UiKit.Element(dial, "Needle", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 16 * scale, height: 124 * scale);
         var rt = needle.GetComponent<Engine.UI.RectTransform>()!;
         rt.Pivot = new Vector2(0.5f, 1f);
         UiKit.Picture(needle, Needle.Value);
@@ -60,7 +60,7 @@ public static class MultiplierDial
         var spin = needle.AddComponent<KimSpinControl>();
         spin.valueNhanCoin = Multipliers[0];
 
-        var hub = UiKit.Element(dial, "Hub", 0.5f, 0.5f, 0, 0, 34 * scale, 34 * scale);
+        var hub = UiKit.Element(dial, "Hub", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 34 * scale, height: 34 * scale);
         UiKit.Picture(hub, Hub.Value);
         return spin;
     }

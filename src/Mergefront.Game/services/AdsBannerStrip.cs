@@ -18,20 +18,20 @@ public sealed class AdsBannerStrip : Component
     public static AdsBannerStrip Build(Action onClick)
     {
         var canvas = UiKit.ScreenCanvas("AdsBanner", SortOrder);
-        var strip = UiKit.Element(canvas, "AdBanner", 0.5f, 1, 0, -Height / 2, 540, Height);
+        var strip = UiKit.Element(canvas, "AdBanner", anchorX: 0.5f, anchorY: 1, x: 0, y: -Height / 2, width: 540, height: Height);
         UiKit.Fill(strip, new Color(30, 36, 64), blocks: true);
         UiKit.Button(strip, onClick);
-        var badge = UiKit.Element(strip, "AdBadge", 0, 0.5f, 22, 0, 32, 20);
-        UiKit.Fill(badge, UiKit.Gold, 4);
-        UiKit.Caption(badge, "AD", 14, new Color(30, 36, 64));
+        var badge = UiKit.Element(strip, "AdBadge", anchorX: 0, anchorY: 0.5f, x: 22, y: 0, width: 32, height: 20);
+        UiKit.Fill(badge, UiKit.Gold, cornerRadius: 4);
+        UiKit.Caption(badge, "AD", fontSize: 14, color: new Color(30, 36, 64));
         for (int i = 0; i < 3; i++)
         {
             // A hero of each kind stands for the game being advertised.
-            var hero = UiKit.Element(strip, "AdHero_" + i, 0, 0.5f, 64 + i * 26, 0, 40, 40);
+            var hero = UiKit.Element(strip, "AdHero_" + i, anchorX: 0, anchorY: 0.5f, x: 64 + i * 26, y: 0, width: 40, height: 40);
             UiKit.Picture(hero, GamePictures.Portrait((TYPE_PLAYER)i, 0));
         }
 
-        UiKit.Label(strip, "AdText", 0.5f, 0.5f, 40, 0, 380, 36, "MERGEFRONT · merge heroes, win battles!", 20, UiKit.Gold);
+        UiKit.Label(strip, "AdText", anchorX: 0.5f, anchorY: 0.5f, x: 40, y: 0, width: 380, height: 36, text: "MERGEFRONT · merge heroes, win battles!", fontSize: 20, color: UiKit.Gold);
         var strip_ = canvas.AddComponent<AdsBannerStrip>();
         Objects.DontDestroyOnLoad(canvas);
         canvas.SetActive(false);

@@ -27,10 +27,10 @@ public sealed class AdsNoticeToast : Component
     public static AdsNoticeToast Build()
     {
         var canvas = UiKit.ScreenCanvas("AdsNotice", SortOrder);
-        var back = UiKit.Element(canvas, "AdNotice", 0.5f, 1, 0, -300, 480, 56);
-        UiKit.Fill(back, UiKit.PanelDark, 28);
+        var back = UiKit.Element(canvas, "AdNotice", anchorX: 0.5f, anchorY: 1, x: 0, y: -300, width: 480, height: 56);
+        UiKit.Fill(back, UiKit.PanelDark, cornerRadius: 28);
         var toast = canvas.AddComponent<AdsNoticeToast>();
-        toast.Line = UiKit.Caption(back, "", 22, UiKit.Gold);
+        toast.Line = UiKit.Caption(back, "", fontSize: 22, color: UiKit.Gold);
         Objects.DontDestroyOnLoad(canvas);
         canvas.SetActive(false);
         return toast;

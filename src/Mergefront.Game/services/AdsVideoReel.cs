@@ -66,7 +66,7 @@ public sealed class AdsVideoReel
 
     private static Image Hero(GameObject parent, string name)
     {
-        var go = UiKit.Element(parent, name, 0.5f, 0.5f, 0, 0, HeroSize, HeroSize);
+        var go = UiKit.Element(parent, name, anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: HeroSize, height: HeroSize);
         return UiKit.Picture(go, null);
     }
 

@@ -142,13 +142,10 @@ public sealed class Autopilot
 
     private bool ClosePopUp()
     {
-        foreach (var name in AutoplayButtons.PopUpCloses)
+        if (screen.PopUpClose() is { } at)
         {
-            if (screen.Pressable(name) is { } at)
-            {
-                hand.Tap(at);
-                return true;
-            }
+            hand.Tap(at);
+            return true;
         }
 
         return false;

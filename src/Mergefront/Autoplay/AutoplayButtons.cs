@@ -4,7 +4,8 @@ namespace Mergefront.Autoplay;
 
 /// <summary>
 /// The names of the interface elements the autoplayer presses, kept together so that a
-/// renamed button is one edit here.
+/// renamed button is one edit here. Pop-ups and their close buttons are not named here: the
+/// scene's kits register them (<see cref="Game.content.scenes.PopUps"/>).
 /// </summary>
 public static class AutoplayButtons
 {
@@ -34,7 +35,4 @@ public static class AutoplayButtons
 
     /// <summary>The buy card of a kind is named after it: "BtnBuy_ATK_NEAR" and so on.</summary>
     public const string BuyPrefix = "BtnBuy_";
-
-    /// <summary>Pop-ups that can cover the board between fights, closed as a player would.</summary>
-    public static readonly IReadOnlyList<string> PopUpCloses = ["BtnClose", "BtnCloseOffer", "BtnCloseMyCard", "BtnCloseUnlockPVP", "BtnCloseUnlockEnvi"];
 }

@@ -6,6 +6,7 @@ using Mergefront.Engine.Rendering;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
+using Mergefront.Game.content.scenes;
 using Mergefront.Game.state;
 
 namespace Mergefront.Autoplay;
@@ -33,12 +34,17 @@ public sealed class ScreenReader
     /// The screen point of a button a tap would press now: shown, interactable, and the topmost
     /// thing under its centre (a pop-up over it takes the press instead).
     /// </summary>
-    public Vector2? Pressable(string name)
+    public Vector2? Pressable(string name) => Pressable(go => go.Name == name);
+
+    /// <summary>The screen point of this button if a tap would press it now.</summary>
+    public Vector2? Pressable(GameObject button) => Pressable(go => go == button);
+
+    private Vector2? Pressable(Func<GameObject, bool> wanted)
     {
         runtime.Ui.Layout();
         foreach (var e in runtime.Ui.Elements)
         {
-            if (e.GameObject.Name != name || !e.GameObject.ActiveInHierarchy || e.Canvas.Mode != CanvasMode.Screen)
+            if (!wanted(e.GameObject) || !e.GameObject.ActiveInHierarchy || e.Canvas.Mode != CanvasMode.Screen)
             {
                 continue;
             }
@@ -52,6 +58,28 @@ public sealed class ScreenReader
             if (runtime.Ui.HitTest(centre)?.GameObject == e.GameObject)
             {
                 return centre;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Where to tap to close a pop-up that covers the screen: the close button, registered by
+    /// the pop-up's kit, of an open pop-up a tap would reach now.
+    /// </summary>
+    public Vector2? PopUpClose()
+    {
+        if (PopUps.Of(runtime.Scenes.ActiveScene) is not { } popUps)
+        {
+            return null;
+        }
+
+        foreach (var popUp in popUps.Open)
+        {
+            if (Pressable(popUp.Close) is { } at)
+            {
+                return at;
             }
         }
 

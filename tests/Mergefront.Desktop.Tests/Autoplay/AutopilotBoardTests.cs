@@ -66,6 +66,27 @@ public class AutopilotBoardTests
         Assert.Equal(10_000, board.coinGame);
     }
 
+    [Theory]
+    [InlineData("SettingPanel")]
+    [InlineData("CheckInternet_Panel")]
+    [InlineData("TutorialPanel")]
+    [InlineData("DailyPanel")]
+    [InlineData("IndexLvPlayerIAP_Panel")]
+    public void A_pop_up_left_open_over_the_board_is_closed_by_the_button_its_kit_registered(string panel)
+    {
+        var store = Store("2,0,near,0", coins: 0);
+        using var host = Host(store);
+        var pilot = new Autopilot(host, neverBuy: true);
+        var board = pilot.Start();
+        var open = host.Runtime.Scenes.ActiveScene.Roots.SelectMany(r => r.Transform.Children).Single(c => c.GameObject.Name == panel).GameObject;
+        open.SetActive(true);
+
+        pilot.PrepareForFight(board);
+
+        Assert.False(open.ActiveInHierarchy, $"{panel} was left open");
+        Assert.True(board.MainPanel!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void On_a_fresh_install_it_does_what_the_tutorial_points_at_and_stops_at_the_fight_hint()
     {

@@ -120,7 +120,7 @@ public sealed class FightStartTests
         game.Board.listStepTutorial1[2].SetActive(true);
         game.Runtime.Ui.Layout();
         var hand = game.Runtime.Ui.Find(game.Board.listStepTutorial1[2].Transform.Find("Hand")!.GameObject)!;
-        var button = game.Runtime.Ui.Find(game.Runtime.Scenes.Find(content.scenes.FightHud.FightButtonName)!)!;
+        var button = game.Runtime.Ui.Find(game.Runtime.Scenes.Find(content.scenes.kits.FightKit.FightButtonName)!)!;
 
         // The finger tip rests on the button, the line above it stays clear of it.
         var tip = new Vector2(hand.ScreenCenter.X, hand.ScreenMin.Y + hand.ScreenSize.Y - 1);

@@ -108,7 +108,7 @@ public sealed class SmallPanelTests
     public void Nothing_pressable_on_the_main_screen_or_in_the_fight_sits_in_the_banner_strip()
     {
         using var game = new GameHarness(BattleSave.AtLevel(12)).StartBattle();
-        float bannerTop = Engine.Core.Screen.Height * (1 - MainScreenHud.BannerRoom / 960f);
+        float bannerTop = Engine.Core.Screen.Height * (1 - MainScreenRack.BannerRoom / 960f);
 
         void AssertClear()
         {

@@ -9,6 +9,8 @@ public static class SmallPanels
 {
     public const float CardWidth = 440;
 
+    private const string PlaceholderClose = "BtnClose";
+
     private static readonly Color Dim = new(8, 10, 20, 190);
     private static readonly Color CardColor = new(34, 40, 66, 250);
     private static readonly Color CloseGreen = new(70, 180, 90);
@@ -18,13 +20,13 @@ public static class SmallPanels
     {
         var overlay = UiKit.ScreenCanvas(name + "Canvas", 9);
         var panel = UiKit.Stretched(overlay, name);
-        UiKit.Fill(panel, Dim, 0, blocks: true);
-        var card = UiKit.Element(panel, "Card", 0.5f, 0.5f, 0, 0, CardWidth, height);
-        UiKit.Fill(card, CardColor, 28, blocks: true);
-        UiKit.Label(card, "Title", 0.5f, 0, 0, 46, CardWidth - 40, 52, title, 38, UiKit.Gold);
+        UiKit.Fill(panel, Dim, cornerRadius: 0, blocks: true);
+        var card = UiKit.Element(panel, "Card", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: CardWidth, height);
+        UiKit.Fill(card, CardColor, cornerRadius: 28, blocks: true);
+        UiKit.Label(card, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 46, width: CardWidth - 40, height: 52, text: title, fontSize: 38, color: UiKit.Gold);
         for (int i = 0; i < lines.Length; i++)
         {
-            UiKit.Label(card, "Line_" + i, 0.5f, 0, 0, 104 + i * 36, CardWidth - 40, 34, lines[i], 24);
+            UiKit.Label(card, "Line_" + i, anchorX: 0.5f, anchorY: 0, x: 0, y: 104 + i * 36, width: CardWidth - 40, height: 34, text: lines[i], fontSize: 24);
         }
 
         panel.SetActive(false);
@@ -36,10 +38,10 @@ public static class SmallPanels
     /// <summary>The card's button at its bottom edge.</summary>
     public static GameObject BottomButton(GameObject panel, string name, string caption, Action press)
     {
-        var b = UiKit.Element(Card(panel), name, 0.5f, 1, 0, -52, 220, 64);
-        UiKit.Fill(b, CloseGreen, 24);
+        var b = UiKit.Element(Card(panel), name, anchorX: 0.5f, anchorY: 1, x: 0, y: -52, width: 220, height: 64);
+        UiKit.Fill(b, CloseGreen, cornerRadius: 24);
         UiKit.Button(b, press);
-        UiKit.Label(b, "Label", 0.5f, 0.5f, 0, 0, 200, 50, caption, 30);
+        UiKit.Label(b, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 200, height: 50, text: caption, fontSize: 30);
         return b;
     }
 
@@ -47,7 +49,10 @@ public static class SmallPanels
     public static GameObject Placeholder(string name, string title, Action? close = null)
     {
         var panel = Build(name, title, 300, "Coming soon.");
-        BottomButton(panel, "BtnClose", "CLOSE", close ?? (() => panel.SetActive(false)));
+        BottomButton(panel, PlaceholderClose, "CLOSE", close ?? (() => panel.SetActive(false)));
         return panel;
     }
+
+    /// <summary>The close button of a <see cref="Placeholder"/> panel.</summary>
+    public static GameObject CloseButton(GameObject placeholder) => Card(placeholder).Transform.Find(PlaceholderClose)!.GameObject;
 }

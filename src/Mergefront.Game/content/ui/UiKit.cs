@@ -20,10 +20,10 @@ public static class UiKit
     }
 
     /// <summary>An element anchored at a point of its parent (fractions), placed by its centre.</summary>
-    public static GameObject Element(GameObject parent, string name, float anchorX, float anchorY, float x, float y, float w, float h)
+    public static GameObject Element(GameObject parent, string name, float anchorX, float anchorY, float x, float y, float width, float height)
     {
         var go = parent.CreateChild(name);
-        go.AddComponent<RectTransform>().Anchor(anchorX, anchorY).Place(x, y, w, h);
+        go.AddComponent<RectTransform>().Anchor(anchorX, anchorY).Place(x, y, width, height);
         return go;
     }
 
@@ -34,11 +34,11 @@ public static class UiKit
         return go;
     }
 
-    public static Image Fill(GameObject go, Color color, float radius = 0, bool blocks = false)
+    public static Image Fill(GameObject go, Color color, float cornerRadius = 0, bool blocks = false)
     {
         var img = go.AddComponent<Image>();
         img.Color = color;
-        img.CornerRadius = radius;
+        img.CornerRadius = cornerRadius;
         img.BlocksPointer = blocks;
         return img;
     }
@@ -51,21 +51,21 @@ public static class UiKit
         return img;
     }
 
-    public static Text Label(GameObject parent, string name, float anchorX, float anchorY, float x, float y, float w, float h, string value, float size, Color? color = null, TextAlign align = TextAlign.Center)
+    public static Text Label(GameObject parent, string name, float anchorX, float anchorY, float x, float y, float width, float height, string text, float fontSize, Color? color = null, TextAlign align = TextAlign.Center)
     {
-        var go = Element(parent, name, anchorX, anchorY, x, y, w, h);
-        return Caption(go, value, size, color, align);
+        var go = Element(parent, name, anchorX, anchorY, x, y, width, height);
+        return Caption(go, text, fontSize, color, align);
     }
 
     /// <summary>Text written over an element's own picture or fill.</summary>
-    public static Text Caption(GameObject go, string value, float size, Color? color = null, TextAlign align = TextAlign.Center)
+    public static Text Caption(GameObject go, string text, float fontSize, Color? color = null, TextAlign align = TextAlign.Center)
     {
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color ?? Color.White;
-        text.Align = align;
-        return text;
+        var caption = go.AddComponent<Text>();
+        caption.Value = text;
+        caption.FontSize = fontSize;
+        caption.Color = color ?? Color.White;
+        caption.Align = align;
+        return caption;
     }
 
     public static Button Button(GameObject go, Action onClick)

@@ -16,20 +16,20 @@ public static class HeroCardTemplate
     public static readonly Template Card = new("ItemMyCard", () =>
     {
         var card = new GameObject("ItemMyCard");
-        card.AddComponent<RectTransform>().Place(0, 0, Width, Height);
+        card.AddComponent<RectTransform>().Place(x: 0, y: 0, w: Width, h: Height);
         var item = card.AddComponent<ItemCardControl>();
 
         var face = UiKit.Stretched(card, "UnlockedPanel");
-        UiKit.Fill(face, new Color(60, 78, 130), 14);
+        UiKit.Fill(face, new Color(60, 78, 130), cornerRadius: 14);
         var control = face.AddComponent<UnlockedPlayerControl>();
-        HeroFace.Build(control, face, Width, Height);
+        HeroFace.Build(control, face, w: Width, h: Height);
         item.UnlockedPanel = face;
 
         var locked = UiKit.Stretched(card, "LockPanel");
-        UiKit.Fill(locked, new Color(44, 48, 66), 14);
-        var padlock = UiKit.Element(locked, "Lock", 0.5f, 0.5f, 0, -10, 58, 58);
+        UiKit.Fill(locked, new Color(44, 48, 66), cornerRadius: 14);
+        var padlock = UiKit.Element(locked, "Lock", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: -10, width: 58, height: 58);
         UiKit.Picture(padlock, GamePictures.Locked());
-        UiKit.Label(locked, "Caption", 0.5f, 0.5f, 0, 40, 100, 24, "LOCKED", 18, new Color(150, 156, 180));
+        UiKit.Label(locked, "Caption", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 40, width: 100, height: 24, text: "LOCKED", fontSize: 18, color: new Color(150, 156, 180));
         item.LockPanel = locked;
         return card;
     });

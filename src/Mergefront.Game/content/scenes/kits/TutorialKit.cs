@@ -6,26 +6,33 @@ using Mergefront.Game.content.pictures;
 using Mergefront.Game.content.ui;
 using Mergefront.Game.content.words;
 
-namespace Mergefront.Game.content.scenes;
+namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>
 /// The first-run tutorial's hints: a pointing hand and a short line each, over what they point
 /// at. Hints on the board stand in the world over their cells; the others sit on the screen
 /// over their buttons. All start hidden; the board shows them step by step.
 /// </summary>
-public static class TutorialHud
+public sealed class TutorialKit : ISceneKit
 {
     private const float HandSize = 64;
 
     /// <summary>World canvases at this scale keep a hint about the size of a cell or two.</summary>
     private const float BoardHintPixelsPerUnit = 400f;
 
-    /// <param name="buyCards">The three buy cards by kind, as the interface laid them out.</param>
-    /// <param name="fightButton">The fight button, laid out from the bottom like the cards.</param>
-    public static void Build(CreateGridPlayer board, GameObject[] buyCards, GameObject fightButton)
+    /// <summary>Needs the buy cards and the fight button, the things it points at, built before it.</summary>
+    public void Build(SceneBuild scene)
     {
+        var board = scene.Board;
+        var buyCards = scene.BuyCards;
+        var fightButton = scene.FightButton;
+        if (buyCards.Length < 3 || fightButton == null)
+        {
+            throw new InvalidOperationException("The tutorial kit needs the buy cards and fight kits before it in the scene's list.");
+        }
+
         var canvas = UiKit.ScreenCanvas("TutorialCanvas", 5);
-        var tutorialCell = GamePlayScene.BoardOrigin + BoardLayout.CellOffset(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
+        var tutorialCell = BoardKit.Origin + BoardLayout.CellOffset(FirstRunTutorial.TutorialColumn, FirstRunTutorial.TutorialRow);
 
         board.listStepTutorial1 =
         [
@@ -51,11 +58,11 @@ public static class TutorialHud
         // the line waits in the magic card's place, which stays hidden through the tutorial.
         var target = cards[card].GetComponent<RectTransform>()!;
         var free = cards[2].GetComponent<RectTransform>()!;
-        var hint = UiKit.Element(canvas, name, 0.5f, 1, target.Position.X, target.Position.Y, target.Size.X, target.Size.Y);
-        var back = UiKit.Element(hint, "Line", 0.5f, 0.5f, free.Position.X - target.Position.X, 0, free.Size.X, free.Size.Y * 0.7f);
-        UiKit.Fill(back, UiKit.PanelDark, 18);
-        UiKit.Caption(back, line, 24, UiKit.Gold);
-        var hand = UiKit.Element(hint, "Hand", 0.5f, 0.5f, 0, -22, HandSize, HandSize);
+        var hint = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 1, x: target.Position.X, y: target.Position.Y, width: target.Size.X, height: target.Size.Y);
+        var back = UiKit.Element(hint, "Line", anchorX: 0.5f, anchorY: 0.5f, x: free.Position.X - target.Position.X, y: 0, width: free.Size.X, height: free.Size.Y * 0.7f);
+        UiKit.Fill(back, UiKit.PanelDark, cornerRadius: 18);
+        UiKit.Caption(back, line, fontSize: 24, color: UiKit.Gold);
+        var hand = UiKit.Element(hint, "Hand", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: -22, width: HandSize, height: HandSize);
         UiKit.Picture(hand, GamePictures.PointingHand());
         hint.SetActive(false);
         return hint;
@@ -71,7 +78,7 @@ public static class TutorialHud
     /// <summary>A hint anchored to the bottom of the screen, its finger tip at the bottom of the hint.</summary>
     private static GameObject OnScreen(GameObject canvas, string name, float x, float y, string line)
     {
-        var hint = UiKit.Element(canvas, name, 0.5f, 1, x, y, 320, 110);
+        var hint = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 1, x, y, width: 320, height: 110);
         Fill(hint, line, 24);
         hint.SetActive(false);
         return hint;
@@ -92,10 +99,10 @@ public static class TutorialHud
 
     private static void Fill(GameObject hint, string line, float size)
     {
-        var back = UiKit.Element(hint, "Line", 0.5f, 0, 0, 20, 320, 40);
-        UiKit.Fill(back, UiKit.PanelDark, 18);
-        UiKit.Caption(back, line, size, UiKit.Gold);
-        var hand = UiKit.Element(hint, "Hand", 0.5f, 1, 0, -HandSize / 2, HandSize, HandSize);
+        var back = UiKit.Element(hint, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 20, width: 320, height: 40);
+        UiKit.Fill(back, UiKit.PanelDark, cornerRadius: 18);
+        UiKit.Caption(back, line, fontSize: size, color: UiKit.Gold);
+        var hand = UiKit.Element(hint, "Hand", anchorX: 0.5f, anchorY: 1, x: 0, y: -HandSize / 2, width: HandSize, height: HandSize);
         UiKit.Picture(hand, GamePictures.PointingHand());
     }
 }
