@@ -51,6 +51,23 @@ public sealed class SceneKitTests
         Assert.True(game.Runtime.Scenes.Find(FightKit.FightButtonName)!.ActiveInHierarchy, "the reloaded scene offers the next fight");
     }
 
+    public static TheoryData<string> OptionalKits() =>
+    [
+        .. GamePlayScene.Kits.Select(k => k.GetType().Name)
+            .Except([nameof(BattlefieldKit), nameof(BoardKit), nameof(BuyCardsKit), nameof(FightKit)]),
+    ];
+
+    [Theory]
+    [MemberData(nameof(OptionalKits))]
+    public void The_battle_scene_without_any_one_optional_kit_still_starts_and_fights(string left)
+    {
+        using var game = Start(BattleSave.AtLevel(3, "2,0,near,6"), GamePlayScene.Kits.Where(k => k.GetType().Name != left).ToArray());
+        game.Tap(FightKit.FightButtonName);
+        game.Seconds(2);
+        Assert.True(game.Board.isStartFight);
+        Assert.NotEmpty(game.Heroes);
+    }
+
     private static bool ScreenShowsResult(GameHarness game) =>
         game.Board.WinGamePanel!.ActiveInHierarchy || game.Board.LoseGamePanel!.ActiveInHierarchy;
 

@@ -10,8 +10,9 @@ public static class GamePlayScene
     public const string Name = SceneNames.GamePlay;
 
     /// <summary>
-    /// In build order. The order keeps the objects where the interface draws and the frame
-    /// updates them: the board's interface before the pop-ups, the pop-ups' canvases together.
+    /// In build order, which is the order components start and update in and the order the
+    /// interface breaks ties of draw order in. Keep the canvases of one sort order together (the
+    /// pop-ups from the daily gift to the hero offers share one), or the ties may fall otherwise.
     /// </summary>
     public static readonly IReadOnlyList<ISceneKit> Kits =
     [

@@ -31,10 +31,12 @@ public sealed class SceneBuild
     public CreateGridPlayer Board
     {
         get => board ?? throw new InvalidOperationException("This kit needs the board kit before it in the scene's list.");
-        set => board = value;
+        set
+        {
+            board = value;
+            board.MainPanel ??= mainPanel;
+        }
     }
-
-    public bool HasBoard => board != null;
 
     /// <summary>The scene's lights, if its camera kit made them.</summary>
     public Light? Sun { get; set; }
