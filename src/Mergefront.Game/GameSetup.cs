@@ -23,8 +23,10 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Puts the process-wide state back to how a new process finds it: the shared globals and
-    /// every published <c>instance</c>. A real run never needs it; each test starts from it.
+    /// Puts the process-wide state back to how a new process finds it: the shared globals, the
+    /// video reward receivers and every published <c>instance</c> (the ports the board reaches
+    /// the drag and the offer panel through among them). A real run never needs it; each test
+    /// starts from it.
     /// </summary>
     public static void ResetProcessState()
     {
@@ -32,6 +34,7 @@ public static class GameSetup
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
         services.MediationManager.ResumeFromAds = false;
         services.AdSettings.Current = new services.AdSettings();
+        services.MediationManager.ResetReceivers();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);

@@ -1,9 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.merge;
-using Mergefront.Game.rewards;
 using Mergefront.Game.services;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -42,19 +39,14 @@ public sealed partial class CreateGridPlayer
         int n = listUnlockedPlayerNear.Count > 0 ? listUnlockedPlayerNear[^1] : 0;
         int offered = n < f ? f : n;
         int stored = Prefs.GetInt(PrefKeys.IndexLevelIAP, PrefKeys.IndexLevelIAPDefault);
-        if (stored > 0 && stored != offered && Objects.Exists(IndexLvPlayerIAPPanel.instance))
+        if (stored > 0 && stored != offered)
         {
-            IndexLvPlayerIAPPanel.instance!.ResetInfoClampVideo();
+            IHeroOfferPanel.Live?.ResetInfoClampVideo();
         }
 
         foreach (var offer in listBuyPlayerIAP)
         {
-            var button = offer.GetComponent<BtnIndexPlayerIAP>();
-            if (button != null)
-            {
-                button.indexLevel = offered;
-                button.LoadInfoIndexLevelIAP();
-            }
+            offer.GetComponent<IHeroOffer>()?.Offer(offered);
 
             offer.SetActive(true);
         }
@@ -125,8 +117,12 @@ public sealed partial class CreateGridPlayer
         UpdateStatusBuyPlayer();
     }
 
-    /// <summary>Sets the balance, stores it and shows it; every change of the coins goes through here.</summary>
-    public void SetCoins(long coins, bool store = true)
+    /// <summary>
+    /// Sets the balance, stores it at once and shows it; every change of the coins goes through
+    /// here or through <see cref="AddCoins"/>. A gift that the rules keep off the coin text
+    /// passes <paramref name="showText"/> false.
+    /// </summary>
+    public void SetCoins(long coins, bool store = true, bool showText = true)
     {
         coinGame = coins;
         if (store)
@@ -134,10 +130,25 @@ public sealed partial class CreateGridPlayer
             CoinBalance.Write(coinGame);
         }
 
-        if (Coin_Txt != null)
+        if (showText && Coin_Txt != null)
         {
             Coin_Txt.Value = FormatNumber(coinGame);
         }
+    }
+
+    /// <summary>
+    /// Adds to the balance, saturating: through the live board when there is one, so its
+    /// balance, its coin text and the save agree; otherwise the stored balance alone.
+    /// </summary>
+    public static void AddCoins(long amount, bool showText = true)
+    {
+        if (Objects.Exists(instance))
+        {
+            instance!.SetCoins(CoinMath.Add(instance.coinGame, amount), store: true, showText);
+            return;
+        }
+
+        CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
     }
 
     private void UpdateStatusBuyPlayer()
@@ -173,7 +184,7 @@ public sealed partial class CreateGridPlayer
     {
         if (UnlockBook.Unlock(this, kind, 0))
         {
-            UnlockBook.Greet(DragPlayer.instance?.UnlockedPlayerPanel, MainPanel, kind, 0);
+            UnlockBook.Greet(IHeroDrag.instance?.UnlockedPlayerPanel, MainPanel, kind, 0);
         }
     }
 }

@@ -3,10 +3,7 @@ using Mergefront.Engine.Animation;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.Timing;
-using Mergefront.Game.combat;
-using Mergefront.Game.merge;
 using Mergefront.Game.services;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -50,7 +47,7 @@ public sealed partial class CreateGridPlayer
         foreach (var hero in listAllPlayer)
         {
             hero.Transform.Rotation = Quaternion.Identity;
-            var label = hero.GetComponent<PlayerController>()?.LinkPlayer_Txt;
+            var label = hero.GetComponent<IBoardUnit>()?.Label;
             if (label != null)
             {
                 label.Transform.LocalRotation = FightLabelTilt;
@@ -68,7 +65,7 @@ public sealed partial class CreateGridPlayer
         {
             for (int r = 0; r < numberRow && r < GameGrid.GetLength(1); r++)
             {
-                GameGrid[c, r]?.GetComponent<ItemGridControl>()?.HideAllLineItem();
+                GameGrid[c, r]?.GetComponent<IBoardCell>()?.HideAllLineItem();
             }
         }
     }
@@ -215,7 +212,7 @@ public sealed partial class CreateGridPlayer
                 continue;
             }
 
-            var animator = u.GetComponent<PlayerController>()?.animator ?? u.GetComponent<Animator>();
+            var animator = u.GetComponent<IBoardUnit>()?.Animator ?? u.GetComponent<Animator>();
             animator?.SetTrigger("TriggerWin");
         }
     }

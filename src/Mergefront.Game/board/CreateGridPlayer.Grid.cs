@@ -2,8 +2,6 @@ using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.Timing;
-using Mergefront.Game.combat;
-using Mergefront.Game.merge;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -47,8 +45,11 @@ public sealed partial class CreateGridPlayer
         MainThread.Post(() => Prefs.SetString(PrefKeys.ListContainerPlayer, BoardText.Encode(listInfoPlayer)));
     }
 
-    /// <summary>The one way a unit comes to be: create, describe, load, put under the container, list.</summary>
-    public PlayerController? CreateUnit(
+    /// <summary>
+    /// The one way a unit comes to be: create, describe, load, put under the container, list.
+    /// <typeparamref name="T"/> is how the caller sees the unit; the board itself knows it as an <see cref="IBoardUnit"/>.
+    /// </summary>
+    public T? CreateUnit<T>(
         Template? template,
         Vector3 position,
         TYPE_PLAYER typePlayer,
@@ -56,7 +57,8 @@ public sealed partial class CreateGridPlayer
         int indexColumn,
         int indexRow,
         List<GameObject> list,
-        Action<GameObject, PlayerController>? describe = null)
+        Action<GameObject, T>? describe = null)
+        where T : class, IBoardUnit
     {
         if (template == null)
         {
@@ -65,7 +67,7 @@ public sealed partial class CreateGridPlayer
         }
 
         var go = template.Instantiate(position, MathUtil.Euler(0, 180, 0));
-        var unit = go.GetComponent<PlayerController>();
+        var unit = go.GetComponent<T>();
         if (unit == null)
         {
             Engine.Diagnostics.Log.Warn($"The template {template.Name} has no unit component.");
@@ -73,10 +75,10 @@ public sealed partial class CreateGridPlayer
             return null;
         }
 
-        unit.typePlayer = typePlayer;
-        unit.indexLevel = indexLevel;
-        unit.indexColumn = indexColumn;
-        unit.indexRow = indexRow;
+        unit.Kind = typePlayer;
+        unit.Level = indexLevel;
+        unit.Column = indexColumn;
+        unit.Row = indexRow;
         describe?.Invoke(go, unit);
         unit.LoadPlayer();
         go.Transform.SetParent(ParentListPlayer, true);
@@ -120,25 +122,20 @@ public sealed partial class CreateGridPlayer
                 var record = GetInfoPlayerFromList(c, r);
                 if (record != null)
                 {
-                    var unit = CreateUnit(TemplateFor(record.typePlayer, record.indexLevel), HeroSpot(cell), record.typePlayer, record.indexLevel, c, r, listAllPlayer);
-                    if (unit?.LinkPlayer_Txt != null)
+                    var unit = CreateUnit<IBoardUnit>(TemplateFor(record.typePlayer, record.indexLevel), HeroSpot(cell), record.typePlayer, record.indexLevel, c, r, listAllPlayer);
+                    if (unit?.Label != null)
                     {
-                        unit.LinkPlayer_Txt.Transform.LocalRotation = MathUtil.Euler(11.2f, 180, 0);
+                        unit.Label.Transform.LocalRotation = MathUtil.Euler(11.2f, 180, 0);
                     }
                 }
 
-                var item = cell.GetComponent<ItemGridControl>();
+                var item = cell.GetComponent<IBoardCell>();
                 if (item != null)
                 {
-                    item.Index = Layout.CellIndex(c, r);
-                    item.indexColumn = c;
-                    item.indexRow = r;
+                    item.Place(Layout.CellIndex(c, r), c, r);
                     if (isBonusLevel)
                     {
-                        foreach (var line in item.listLineChild)
-                        {
-                            line.SetActive(false);
-                        }
+                        item.HideLines();
                     }
                 }
             }
@@ -163,7 +160,7 @@ public sealed partial class CreateGridPlayer
         var spot = CellObject(cell.indexColumn, cell.indexRow) is { } cellObject
             ? HeroSpot(cellObject)
             : new Vector3(0, HeroHeight, 0);
-        CreateUnit(TemplateFor(kind, level), spot, kind, level, cell.indexColumn, cell.indexRow, listAllPlayer);
+        CreateUnit<IBoardUnit>(TemplateFor(kind, level), spot, kind, level, cell.indexColumn, cell.indexRow, listAllPlayer);
         return true;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.combat;
 using Mergefront.Game.content.tables;
 using Mergefront.Game.content.words;
 using Mergefront.Game.state;
@@ -22,10 +21,10 @@ public sealed partial class CreateGridPlayer
         }
 
         listAllEnemy.Remove(boss!);
-        var unit = boss!.GetComponent<PlayerController>();
+        var unit = boss!.GetComponent<IBoardUnit>();
         if (unit != null)
         {
-            unit.indexLevel = indexLevel;
+            unit.Level = indexLevel;
             unit.LoadPlayer();
         }
 
@@ -57,11 +56,11 @@ public sealed partial class CreateGridPlayer
             return;
         }
 
-        var unit = CreateUnit(listBoss[indexBoss], BossPoint, TYPE_PLAYER.ATK_NEAR, indexLevel, -1, -1, listAllEnemy, (go, u) =>
+        var unit = CreateUnit<IBoardUnit>(listBoss[indexBoss], BossPoint, TYPE_PLAYER.ATK_NEAR, indexLevel, -1, -1, listAllEnemy, (go, u) =>
         {
             go.Name = UnitNames.Boss;
             go.Tag = Tags.Enemy;
-            u.isEnemy = true;
+            u.IsEnemy = true;
         });
         boss = unit?.GameObject;
     }
@@ -106,11 +105,11 @@ public sealed partial class CreateGridPlayer
             return;
         }
 
-        CreateUnit(TemplateFor(kind, level), at.Value, kind, level, -1, -1, listAllEnemy, (go, u) =>
+        CreateUnit<IBoardUnit>(TemplateFor(kind, level), at.Value, kind, level, -1, -1, listAllEnemy, (go, u) =>
         {
             go.Name = name;
             go.Tag = Tags.Enemy;
-            u.isEnemy = true;
+            u.IsEnemy = true;
         });
     }
 
@@ -123,7 +122,7 @@ public sealed partial class CreateGridPlayer
             return;
         }
 
-        CreateUnit(ObjectBoxCoinFarm, at.Value, TYPE_PLAYER.ATK_NEAR, level, -1, -1, listAllEnemy, (go, _) =>
+        CreateUnit<IBoardUnit>(ObjectBoxCoinFarm, at.Value, TYPE_PLAYER.ATK_NEAR, level, -1, -1, listAllEnemy, (go, _) =>
         {
             go.Name = name;
             go.Tag = Tags.Enemy;

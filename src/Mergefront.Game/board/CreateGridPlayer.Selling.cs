@@ -1,9 +1,8 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
-using Mergefront.Game.combat;
 using Mergefront.Game.content.words;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.board;
@@ -12,17 +11,17 @@ namespace Mergefront.Game.board;
 public sealed partial class CreateGridPlayer
 {
     /// <summary>What the hero would sell for now.</summary>
-    public long SaleValue(PlayerController hero) => HeroSale.Value(hero.indexLevel, Shop.Price(hero.typePlayer));
+    public long SaleValue(IBoardUnit hero) => HeroSale.Value(hero.Level, Shop.Price(hero.Kind));
 
     /// <summary>Not once the fight has started, nor on the bonus level, whose heroes are not the saved army.</summary>
-    public bool CanSell(PlayerController hero)
+    public bool CanSell(IBoardUnit hero)
     {
         tutorial ??= new FirstRunTutorial(Prefs.Store);
         return !isStartFight && !isBonusLevel && listAllPlayer.Contains(hero.GameObject) && HeroSale.Allowed(tutorial.Running, listAllPlayer.Count(Objects.Exists));
     }
 
     /// <summary>Turns every buy card into the offer to sell the carried hero.</summary>
-    public void ShowSaleOffers(PlayerController hero)
+    public void ShowSaleOffers(IBoardUnit hero)
     {
         string text = HudText.SellFor(FormatNumber(SaleValue(hero)));
         for (int i = 0; i < HeroShop.Offers.Count; i++)
@@ -64,7 +63,7 @@ public sealed partial class CreateGridPlayer
     }
 
     /// <summary>Removes the hero and its record, pays what it sells for and saves the board.</summary>
-    public bool SellHero(PlayerController hero)
+    public bool SellHero(IBoardUnit hero)
     {
         if (!CanSell(hero))
         {
@@ -72,7 +71,7 @@ public sealed partial class CreateGridPlayer
         }
 
         long value = SaleValue(hero);
-        if (BoardLayout.FindRecord(listInfoPlayer, hero.indexColumn, hero.indexRow) is { } record)
+        if (BoardLayout.FindRecord(listInfoPlayer, hero.Column, hero.Row) is { } record)
         {
             listInfoPlayer.Remove(record);
         }

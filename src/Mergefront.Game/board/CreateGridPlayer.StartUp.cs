@@ -19,6 +19,7 @@ public sealed partial class CreateGridPlayer
         }
 
         instance = this;
+        RegisterRewards();
         if (Objects.Exists(services.MediationManager.instance))
         {
             services.MediationManager.instance!.ShowBanner();

@@ -118,6 +118,8 @@ public sealed partial class CreateGridPlayer : Component
 
     protected override void OnDestroy()
     {
+        UnregisterRewards();
+
         // A destroyed controller must not stay reachable as the live one.
         if (instance == this)
         {

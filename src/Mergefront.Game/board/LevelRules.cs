@@ -14,11 +14,8 @@ public static class LevelRules
     /// <inheritdoc cref="Environments.Count"/>
     public const int EnvironmentCount = Environments.Count;
 
-    /// <summary>
-    /// The highest level counter the game plays. Far beyond any real progress; it keeps the
-    /// shown level (counter + 1) and everything derived from it clear of overflow.
-    /// </summary>
-    public const int MaxLevel = 9_999_998;
+    /// <inheritdoc cref="SavedProgress.MaxLevel"/>
+    public const int MaxLevel = SavedProgress.MaxLevel;
 
     /// <summary>The boss a level brings.</summary>
     /// <param name="Template">Index into the boss templates; meaningless when <paramref name="Random"/>.</param>

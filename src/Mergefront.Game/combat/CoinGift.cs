@@ -38,8 +38,7 @@ public static class CoinGift
         }
 
         long v = CoinMath.Truncate(gift);
-        board!.coinGame = CoinMath.Add(board.coinGame, v);
-        if (tally == Tally.BonusOrLevel && board.isBonusLevel)
+        if (tally == Tally.BonusOrLevel && board!.isBonusLevel)
         {
             board.CoinGetInBonusLevel = CoinMath.Add(board.CoinGetInBonusLevel, v);
         }
@@ -48,12 +47,7 @@ public static class CoinGift
             ConstanceGame.COIN_GET_IN_LEVEL = CoinMath.Add(ConstanceGame.COIN_GET_IN_LEVEL, v);
         }
 
-        if (refreshText && board.Coin_Txt != null)
-        {
-            board.Coin_Txt.Value = board.FormatNumber(board.coinGame);
-        }
-
-        CoinBalance.Write(board.coinGame);
+        CreateGridPlayer.AddCoins(v, showText: refreshText);
         return v;
     }
 

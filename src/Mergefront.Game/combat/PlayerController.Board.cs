@@ -1,6 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
-using Mergefront.Game.merge;
+using Mergefront.Game.board;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.combat;
@@ -18,7 +18,7 @@ public sealed partial class PlayerController
         }
 
         WakeBody();
-        var cell = other.GameObject.GetComponent<ItemGridControl>();
+        var cell = other.GameObject.GetComponent<IBoardCell>();
         if (other.GameObject.Tag != Tags.Grid)
         {
             return;
@@ -55,17 +55,14 @@ public sealed partial class PlayerController
         }
 
         CellSelectedObject = null;
-        var cell = other.GameObject.GetComponent<ItemGridControl>();
+        var cell = other.GameObject.GetComponent<IBoardCell>();
         if (cell != null)
         {
             cell.UnSelectItem();
-            cell.listPlayerGrid.Remove(GameObject);
+            cell.Leave(GameObject);
         }
 
-        if (Objects.Exists(DragPlayer.instance))
-        {
-            DragPlayer.instance!.playerDel = null;
-        }
+        IHeroDrag.Live?.ForgetPartner();
 
         isTriggerGrid = false;
     }
@@ -101,10 +98,7 @@ public sealed partial class PlayerController
         }
 
         isCollisionPlayer = false;
-        if (Objects.Exists(DragPlayer.instance))
-        {
-            DragPlayer.instance!.playerDel = null;
-        }
+        IHeroDrag.Live?.ForgetPartner();
     }
 
     private void WakeBody() => GetComponent<Rigidbody>()?.WakeUp();

@@ -3,7 +3,7 @@ using Mergefront.Engine.Physics;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.Timing;
 using Mergefront.Game.board;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.combat;

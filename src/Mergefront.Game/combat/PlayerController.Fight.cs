@@ -3,7 +3,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Transform = Mergefront.Engine.Core.Transform;
 
@@ -59,21 +59,17 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Released by the ranged attack clip: a blast at the current target.</summary>
-    public void ArcherShooter() => Launch<ControlChuong>();
+    public void ArcherShooter() => Launch(magic: false);
 
     /// <summary>Released by the magic attack clip: a magic projectile at the current target.</summary>
-    public void MagicShooter() => Launch<ControlMagic>();
+    public void MagicShooter() => Launch(magic: true);
 
-    private void Launch<T>()
-        where T : HomingShot
+    private void Launch(bool magic)
     {
-        var shot = Shoot()?.GetComponent<T>();
-        if (shot != null)
+        var shot = Shoot()?.GetComponent<IUnitShot>();
+        if (shot != null && shot.IsMagic == magic)
         {
-            shot.isBoxCoin = isBoxCoin;
-            shot.target = nearPlayer;
-            shot.RootPlayer = GameObject;
-            shot.indexLevel = indexLevel;
+            shot.Aim(nearPlayer, GameObject, indexLevel, isBoxCoin);
         }
     }
 

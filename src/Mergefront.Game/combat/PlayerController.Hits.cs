@@ -2,7 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Timing;
 using Mergefront.Game.board;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.combat;

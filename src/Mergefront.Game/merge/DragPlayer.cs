@@ -8,7 +8,7 @@ using Mergefront.Engine.Timing;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
 using Mergefront.Game.rewards;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.merge;
@@ -17,7 +17,7 @@ namespace Mergefront.Game.merge;
 /// The scene's drag controller: picks a hero up under the pointer, carries it, and when the
 /// pointer is lifted moves it, merges it or sends it back, from the flags the cells left.
 /// </summary>
-public sealed class DragPlayer : Component
+public sealed partial class DragPlayer : Component
 {
     public int IndexCurrentGrid;
     public List<Material> listSkinPlayer = [];
@@ -60,7 +60,11 @@ public sealed class DragPlayer : Component
         }
     }
 
-    protected override void Start() => instance = this;
+    protected override void Start()
+    {
+        instance = this;
+        IHeroDrag.instance = this;
+    }
 
     protected override void Update()
     {
@@ -94,6 +98,11 @@ public sealed class DragPlayer : Component
         if (instance == this)
         {
             instance = null;
+        }
+
+        if (IHeroDrag.instance == this)
+        {
+            IHeroDrag.instance = null;
         }
     }
 
@@ -295,7 +304,7 @@ public sealed class DragPlayer : Component
         Objects.Destroy(partner.GameObject);
         playerDel = null;
 
-        var merged = board.CreateUnit(template, hero.Transform.Position, hero.typePlayer, level, hero.indexColumn, hero.indexRow, board.listAllPlayer);
+        var merged = board.CreateUnit<PlayerController>(template, hero.Transform.Position, hero.typePlayer, level, hero.indexColumn, hero.indexRow, board.listAllPlayer);
         if (SoundManager.Audible is { } sound)
         {
             if (hero.typePlayer == TYPE_PLAYER.ATK_FAR)

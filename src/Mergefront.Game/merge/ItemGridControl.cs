@@ -15,7 +15,7 @@ namespace Mergefront.Game.merge;
 // A cell must register a hero that arrives over it before that hero takes the cell in the same
 // physics step, so cells hear their overlaps before the units do.
 [CallbackOrder(-10)]
-public sealed class ItemGridControl : Component
+public sealed partial class ItemGridControl : Component
 {
     public int Index;
     public int indexColumn;

@@ -4,7 +4,7 @@ using Mergefront.Engine.Rendering;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.merge;

@@ -3,7 +3,8 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
-using Mergefront.Game.skills;
+using Mergefront.Game.board;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.merge;
@@ -12,7 +13,7 @@ namespace Mergefront.Game.merge;
 /// Shows one hero level: picture, weapon, name, stars and a power bar. It serves the pop-up
 /// that greets a newly unlocked level and the face of every unlocked card in the collection.
 /// </summary>
-public sealed class UnlockedPlayerControl : Component
+public sealed class UnlockedPlayerControl : Component, IUnlockedHeroPanel
 {
     public TYPE_PLAYER typePlayer;
     public int indexLevel;
@@ -38,6 +39,13 @@ public sealed class UnlockedPlayerControl : Component
         TYPE_PLAYER.ATK_PHEP => "MAGE",
         _ => "WARRIOR",
     };
+
+    void IUnlockedHeroPanel.Show(TYPE_PLAYER kind, int level)
+    {
+        typePlayer = kind;
+        indexLevel = level;
+        LoadUnlockedPlayerPanel();
+    }
 
     public void LoadUnlockedPlayerPanel()
     {

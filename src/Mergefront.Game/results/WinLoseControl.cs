@@ -5,7 +5,6 @@ using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.services;
-using Mergefront.Game.skills;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.results;
@@ -112,6 +111,7 @@ public sealed class WinLoseControl : Component
     protected override void Start()
     {
         instance = this;
+        MediationManager.RegisterReward(TYPEREWARDVIDEO.CLAMP_MUL, this, RewardClampMul_VideoAds);
         var store = Prefs.Store;
         var board = CreateGridPlayer.instance;
         bonusLevel = Objects.Exists(board) && board!.isBonusLevel;
@@ -187,6 +187,8 @@ public sealed class WinLoseControl : Component
 
     protected override void OnDestroy()
     {
+        MediationManager.UnregisterReward(TYPEREWARDVIDEO.CLAMP_MUL, this);
+
         // The panel of an unloaded scene must not stay reachable as the live one.
         if (instance == this)
         {
@@ -202,10 +204,10 @@ public sealed class WinLoseControl : Component
 
     private static void AddToBalance(long amount)
     {
-        // The stored balance is the truth here; the next scene reads it back into the board.
+        // Through the board's writer, so the coin text under the panel already shows what the next scene reads.
         if (amount != 0)
         {
-            CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
+            CreateGridPlayer.AddCoins(amount);
         }
     }
 

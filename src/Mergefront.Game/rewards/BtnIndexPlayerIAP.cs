@@ -1,12 +1,13 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
+using Mergefront.Game.board;
 using Mergefront.Game.content.models;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.rewards;
 
 /// <summary>A 3-D hero offer standing by the board: a pedestal showing the offered hero.</summary>
-public sealed class BtnIndexPlayerIAP : Component
+public sealed class BtnIndexPlayerIAP : Component, IHeroOffer
 {
     public TYPE_PLAYER typePlayer;
     public int indexLevel;
@@ -15,8 +16,14 @@ public sealed class BtnIndexPlayerIAP : Component
     /// <summary>A tap on the offer on the board opens the hero offer panel.</summary>
     public void PressClickPlayerIAP()
     {
-        var panel = board.CreateGridPlayer.instance?.IndexLvPlayerIAP_Panel;
+        var panel = CreateGridPlayer.instance?.IndexLvPlayerIAP_Panel;
         panel?.SetActive(true);
+    }
+
+    void IHeroOffer.Offer(int level)
+    {
+        indexLevel = level;
+        LoadInfoIndexLevelIAP();
     }
 
     /// <summary>Shows the hero model of the offered level on the pedestal.</summary>

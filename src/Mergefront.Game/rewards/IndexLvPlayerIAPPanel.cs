@@ -1,15 +1,20 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
+using Mergefront.Game.board;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.rewards;
 
 /// <summary>The hero offer panel; here it publishes itself and can reset the offers' video counters.</summary>
-public sealed class IndexLvPlayerIAPPanel : Component
+public sealed class IndexLvPlayerIAPPanel : Component, IHeroOfferPanel
 {
     public static IndexLvPlayerIAPPanel? instance;
 
-    protected override void Start() => instance = this;
+    protected override void Start()
+    {
+        instance = this;
+        IHeroOfferPanel.instance = this;
+    }
 
     public void ResetInfoClampVideo()
     {
@@ -23,6 +28,11 @@ public sealed class IndexLvPlayerIAPPanel : Component
         if (instance == this)
         {
             instance = null;
+        }
+
+        if (IHeroOfferPanel.instance == this)
+        {
+            IHeroOfferPanel.instance = null;
         }
     }
 }

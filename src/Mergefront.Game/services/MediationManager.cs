@@ -2,8 +2,6 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.Timing;
-using Mergefront.Game.board;
-using Mergefront.Game.results;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.services;
@@ -163,47 +161,6 @@ public sealed partial class MediationManager : Component, IMediationManager
         LoadBanner();
     }
 
-    /// <summary>Hands a watched video's reward to whoever offered it.</summary>
-    public void GetReward()
-    {
-        switch (currentTYPEREWARDVIDEO)
-        {
-            case TYPEREWARDVIDEO.CLAMP_MUL:
-                // The result panel is about to leave the scene; waiting a frame could lose the reward.
-                if (Objects.Exists(WinLoseControl.instance))
-                {
-                    WinLoseControl.instance!.RewardClampMul_VideoAds();
-                }
-
-                break;
-            case TYPEREWARDVIDEO.GET_NEAR:
-            case TYPEREWARDVIDEO.GET_FAR:
-            case TYPEREWARDVIDEO.GET_PHEP:
-                var kind = currentTYPEREWARDVIDEO;
-                MainThread.Post(() => GrantTwoHeroes(kind));
-                break;
-            case TYPEREWARDVIDEO.SKILL_ROBOT:
-                MainThread.Post(() => OnBoard(b => b.RewardSkillRobot_VideoAds()));
-                break;
-            case TYPEREWARDVIDEO.SKILL_MAYBAY:
-                MainThread.Post(() => OnBoard(b => b.RewardSkillMayBay_VideoAds()));
-                break;
-            case TYPEREWARDVIDEO.SKILL_DONGBANG:
-                MainThread.Post(() => OnBoard(b => b.RewardSkillDongBang_VideoAds()));
-                break;
-            case TYPEREWARDVIDEO.SPIN_LUCKY:
-            case TYPEREWARDVIDEO.DAILY:
-            case TYPEREWARDVIDEO.BONUS_LEVEL:
-            case TYPEREWARDVIDEO.CLAMP_IAP:
-                // Not in the game yet: the reward still goes through the queue so it lands a frame later once it exists.
-                var pending = currentTYPEREWARDVIDEO;
-                MainThread.Post(() => Log.Info($"{ScriptTag}no receiver for {pending} yet; the reward is dropped"));
-                break;
-            default:
-                break;
-        }
-    }
-
     protected override void Awake()
     {
         if (Objects.Exists(instance))
@@ -256,40 +213,6 @@ public sealed partial class MediationManager : Component, IMediationManager
         if (instance == this)
         {
             instance = null;
-        }
-    }
-
-    private static void OnBoard(Action<CreateGridPlayer> grant)
-    {
-        if (Objects.Exists(CreateGridPlayer.instance))
-        {
-            grant(CreateGridPlayer.instance!);
-        }
-    }
-
-    private static void GrantTwoHeroes(TYPEREWARDVIDEO kind)
-    {
-        if (!Objects.Exists(CreateGridPlayer.instance))
-        {
-            return;
-        }
-
-        var board = CreateGridPlayer.instance!;
-        for (int i = 0; i < 2; i++)
-        {
-            var cell = board.GetPosPlayerCreate();
-            switch (kind)
-            {
-                case TYPEREWARDVIDEO.GET_NEAR:
-                    board.CreateSuccessPlayerNear(cell);
-                    break;
-                case TYPEREWARDVIDEO.GET_FAR:
-                    board.CreateSuccessPlayerFar(cell);
-                    break;
-                default:
-                    board.CreateSuccessPlayerPhep(cell);
-                    break;
-            }
         }
     }
 

@@ -1,4 +1,3 @@
-using Mergefront.Game.skills;
 
 namespace Mergefront.Game.services;
 

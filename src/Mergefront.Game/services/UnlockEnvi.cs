@@ -2,7 +2,6 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
-using Mergefront.Game.board;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.services;

@@ -9,7 +9,7 @@ namespace Mergefront.Game.skills;
 /// The blast and the magic orb: they home in on their target, strike one opponent and are gone.
 /// They differ only in the feedback the struck unit shows.
 /// </summary>
-public abstract class HomingShot : Component
+public abstract class HomingShot : Component, IUnitShot
 {
     public Transform? target;
     public GameObject? RootPlayer;
@@ -17,6 +17,19 @@ public abstract class HomingShot : Component
     public int indexLevel;
     private readonly float speedBullet = ProjectileFlight.DefaultSpeed;
     public bool isTrigger;
+
+    bool IUnitShot.IsMagic => IsMagic;
+
+    /// <summary>Released by the magic clip rather than the ranged one.</summary>
+    protected abstract bool IsMagic { get; }
+
+    void IUnitShot.Aim(Transform? target, GameObject shooter, int level, bool fromBox)
+    {
+        isBoxCoin = fromBox;
+        this.target = target;
+        RootPlayer = shooter;
+        indexLevel = level;
+    }
 
     /// <summary>What the struck unit shows (and plays) as this shot lands.</summary>
     protected abstract void Feedback(PlayerController unit);

@@ -4,6 +4,7 @@ using Mergefront.Engine.Timing;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Transform = Mergefront.Engine.Core.Transform;
 

@@ -2,6 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
 using Mergefront.Game.combat;
+using Mergefront.Game.services;
 using Transform = Mergefront.Engine.Core.Transform;
 
 namespace Mergefront.Game.skills;

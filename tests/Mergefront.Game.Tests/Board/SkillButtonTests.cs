@@ -43,7 +43,7 @@ public sealed class SkillButtonTests
         var analytics = new RecordingAnalytics();
         Analytics.instance = analytics;
         game.Tap("BtnFight");
-        var click = skills.SoundManager.instance!.Click_Audio!;
+        var click = services.SoundManager.instance!.Click_Audio!;
         int clicks = click.PlayCount;
 
         game.Tap("BtnSkill_FREEZE");

@@ -2,6 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.UI;
 using Mergefront.Game.combat;
+using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.Tests.Support;
 

@@ -3,6 +3,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Game.combat;
 using Mergefront.Game.content.scenes.templates;
+using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;
@@ -40,7 +41,7 @@ public sealed class ProjectileTests
     {
         var (game, hero, enemy) = Duel(kind);
         using var _ = game;
-        var hitCue = skills.SoundManager.instance!.HitDamage_Audio!;
+        var hitCue = services.SoundManager.instance!.HitDamage_Audio!;
         var stand = hero.Transform.Position;
         game.Fight();
         game.Until(() => Shot(game) != null, 1.5f, "the attack clip releases a shot");

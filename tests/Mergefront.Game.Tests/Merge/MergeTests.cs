@@ -1,4 +1,5 @@
 using Mergefront.Game.merge;
+using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.Tests.ProcessState;
@@ -21,7 +22,7 @@ public sealed class ProcessStateResetTests : IDisposable
         Assert.Contains("Mergefront.Game.state.ConstanceGame.COIN_GET_IN_LEVEL", names);
         Assert.Contains("Mergefront.Game.board.CreateGridPlayer.ResultDoKhoPvP", names);
         Assert.Contains("Mergefront.Game.board.CreateGridPlayer.instance", names);
-        Assert.Contains("Mergefront.Game.skills.SoundManager.instance", names);
+        Assert.Contains("Mergefront.Game.services.SoundManager.instance", names);
 
         foreach (var field in fields)
         {

@@ -26,7 +26,7 @@ public sealed class PublishedInstanceTests
         var names = PublishingTypes().Select(t => t.FullName).ToList();
         Assert.Contains("Mergefront.Game.board.CreateGridPlayer", names);
         Assert.Contains("Mergefront.Game.merge.DragPlayer", names);
-        Assert.Contains("Mergefront.Game.skills.SoundManager", names);
+        Assert.Contains("Mergefront.Game.services.SoundManager", names);
         Assert.Contains("Mergefront.Game.services.MediationManager", names);
     }
 

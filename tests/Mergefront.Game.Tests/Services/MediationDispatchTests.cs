@@ -62,6 +62,19 @@ public sealed class MediationDispatchTests
     }
 
     [Fact]
+    public void After_the_battle_scene_reloads_a_video_reward_reaches_the_new_board()
+    {
+        var (game, _, service) = WithFakeService(ThreeFree);
+        using var _g = game;
+        game.ReloadBattle();
+        MediationManager.OfferVideo(TYPEREWARDVIDEO.GET_NEAR, "GetNear");
+        service.Rewarded();
+        game.Frames(1);
+
+        Assert.Equal(2, Near(game));
+    }
+
+    [Fact]
     public void The_multiplier_is_paid_inside_the_reward_and_an_unbuilt_kind_only_logs_a_frame_later()
     {
         var (game, ads, service) = WithFakeService("2,0,near,0");

@@ -1,5 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Game.combat;
+using Mergefront.Game.services;
 using Mergefront.Game.skills;
 using Mergefront.Game.Tests.Support;
 

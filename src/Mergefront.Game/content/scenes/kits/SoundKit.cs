@@ -1,7 +1,7 @@
 using Mergefront.Engine.Audio;
 using Mergefront.Engine.Core;
 using Mergefront.Game.content.audio;
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 
 namespace Mergefront.Game.content.scenes.kits;
 

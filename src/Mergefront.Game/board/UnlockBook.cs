@@ -1,9 +1,8 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.board;
 using Mergefront.Game.state;
 
-namespace Mergefront.Game.merge;
+namespace Mergefront.Game.board;
 
 /// <summary>The unlocked levels of each kind, as a merge adds to them.</summary>
 public static class UnlockBook
@@ -44,13 +43,7 @@ public static class UnlockBook
 
         mainPanel?.SetActive(false);
         panel.SetActive(true);
-        var control = panel.GetComponent<UnlockedPlayerControl>();
-        if (control != null)
-        {
-            control.typePlayer = kind;
-            control.indexLevel = level;
-            control.LoadUnlockedPlayerPanel();
-        }
+        panel.GetComponent<IUnlockedHeroPanel>()?.Show(kind, level);
     }
 
     /// <summary>Adds the level to the kind's list and saves the list; false when it was there already.</summary>

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
-using Mergefront.Game.state;
 
-namespace Mergefront.Game.board;
+namespace Mergefront.Game.state;
 
 /// <summary>
 /// Checked reads of saved progress the game itself only ever writes in range. A damaged value
@@ -12,7 +11,13 @@ namespace Mergefront.Game.board;
 /// </summary>
 public static class SavedProgress
 {
-    /// <summary>The level counter, 0 to <see cref="LevelRules.MaxLevel"/>.</summary>
+    /// <summary>
+    /// The highest level counter the game plays. Far beyond any real progress; it keeps the
+    /// shown level (counter + 1) and everything derived from it clear of overflow.
+    /// </summary>
+    public const int MaxLevel = 9_999_998;
+
+    /// <summary>The level counter, 0 to <see cref="MaxLevel"/>.</summary>
     public static int Level(IPreferenceStore store)
     {
         int level = store.GetInt(PrefKeys.Level, PrefKeys.LevelDefault);
@@ -22,20 +27,20 @@ public static class SavedProgress
             return 0;
         }
 
-        if (level > LevelRules.MaxLevel)
+        if (level > MaxLevel)
         {
-            Warn(PrefKeys.Level, level, "playing the last level, " + Shown(LevelRules.MaxLevel));
-            return LevelRules.MaxLevel;
+            Warn(PrefKeys.Level, level, "playing the last level, " + Shown(MaxLevel));
+            return MaxLevel;
         }
 
         return level;
     }
 
-    /// <summary>The environment shown, one of <see cref="LevelRules.EnvironmentCount"/>; anything else shows the first.</summary>
+    /// <summary>The environment shown, one of <see cref="Environments.Count"/>; anything else shows the first.</summary>
     public static int Environment(IPreferenceStore store)
     {
         int e = store.GetInt(PrefKeys.IndexImgMap, PrefKeys.IndexImgMapDefault);
-        if (LevelRules.IsEnvironment(e))
+        if (e >= 0 && e < Environments.Count)
         {
             return e;
         }

@@ -1,7 +1,7 @@
-using Mergefront.Game.skills;
+using Mergefront.Game.services;
 using Mergefront.Game.Tests.Support;
 
-namespace Mergefront.Game.Tests.Skills;
+namespace Mergefront.Game.Tests.Services;
 
 [Collection("Runtime")]
 public sealed class SoundManagerTests

@@ -3,7 +3,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.state;
 
-namespace Mergefront.Game.skills;
+namespace Mergefront.Game.services;
 
 /// <summary>
 /// Every sound cue, one source each. The first manager serves the whole run; callers check the

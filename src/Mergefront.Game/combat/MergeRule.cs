@@ -1,7 +1,6 @@
-using Mergefront.Game.combat;
 using Mergefront.Game.state;
 
-namespace Mergefront.Game.merge;
+namespace Mergefront.Game.combat;
 
 /// <summary>Which heroes may merge.</summary>
 public static class MergeRule
