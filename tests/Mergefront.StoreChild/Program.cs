@@ -11,6 +11,8 @@ namespace Mergefront.StoreChild;
 /// "buy": runs the engine on the store; its first frame spends coins and posts the board save
 /// to the next frame, then it prints "bought" and runs one more frame per line read on stdin,
 /// printing "frame" after each.
+/// "watch LINE": plays the battle scene, watches a warrior video and waits to be killed after the
+/// frame that logs LINE (see <see cref="Watcher"/>).
 /// Exit code 3 with the message on stderr when the data folder is locked.
 /// </summary>
 public static class Program
@@ -29,6 +31,11 @@ public static class Program
             if (args.Length > 1 && args[1] == "buy")
             {
                 return Buy(store);
+            }
+
+            if (args.Length > 2 && args[1] == "watch")
+            {
+                return Watcher.Run(store, args[2]);
             }
 
             using var owned = store;

@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<(object Target, double At)> delayedDestroy = [];
     private readonly List<object> pendingDestroy = [];
+    private readonly List<(long Frame, Action Action)> afterCommit = [];
     private readonly IFrameRenderer? renderer;
     private Animator[] animatorSnapshot = new Animator[16];
     private double physicsAccumulator;
@@ -182,7 +183,7 @@ public sealed class Runtime : IDisposable
             // With posted work pending, this frame runs it and its end commits everything.
             if (paused && MainThread.Count == 0)
             {
-                Store.Commit();
+                CommitStore();
             }
         }
 
@@ -227,6 +228,13 @@ public sealed class Runtime : IDisposable
     public void RequestQuit() => quitRequested = true;
 
     /// <summary>
+    /// Runs <paramref name="action"/> right after the first successful commit that holds every
+    /// write made so far in this frame and those of the work posted so far for the next frame;
+    /// never, if no such commit succeeds. A log line written from it tells the truth about the save.
+    /// </summary>
+    public void WhenCommitted(Action action) => afterCommit.Add((Clock.FrameCount, action));
+
+    /// <summary>
     /// Tells every component the game ends and makes every write durable, including the work
     /// still posted for a next frame that will not come: it finishes changes begun this frame.
     /// </summary>
@@ -236,7 +244,7 @@ public sealed class Runtime : IDisposable
         MainThread.RunAll();
         Lifecycle.Broadcast(c => c.OnApplicationQuit());
         MainThread.RunAll();
-        Store.Commit();
+        CommitStore();
     }
 
     public void Dispose()
@@ -341,7 +349,26 @@ public sealed class Runtime : IDisposable
         }
 
         heldCommits = 0;
+        CommitStore();
+    }
+
+    private void CommitStore()
+    {
         Store.Commit();
+        if (afterCommit.Count == 0 || Store.PendingCount > 0)
+        {
+            return;
+        }
+
+        // Work posted in frame F has run by the end of F+1; with the queue empty, all of it has.
+        bool settled = MainThread.Count == 0;
+        long now = Clock.FrameCount;
+        var due = afterCommit.FindAll(a => settled || a.Frame < now);
+        afterCommit.RemoveAll(a => settled || a.Frame < now);
+        foreach (var (_, action) in due)
+        {
+            action();
+        }
     }
 
     private static float Ms(long a, long b) => (float)((b - a) * 1000.0 / Stopwatch.Frequency);

@@ -25,6 +25,9 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Makes every write since the last commit durable, all together or not at all.</summary>
     void Commit();
 
+    /// <summary>Writes not yet durable: those a failed commit kept back, or made since the last commit.</summary>
+    int PendingCount => 0;
+
     /// <summary>Removes everything. Only the reset option uses it; the game never deletes.</summary>
     int Clear();
 }

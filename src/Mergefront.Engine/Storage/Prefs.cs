@@ -23,4 +23,7 @@ public static class Prefs
     public static void SetString(string key, string value) => Runtime.Current.Store.SetString(key, value);
 
     public static bool HasKey(string key) => Runtime.Current.Store.HasKey(key);
+
+    /// <summary>Runs <paramref name="action"/> once what this frame wrote and posted is durable; see <see cref="Runtime.WhenCommitted"/>.</summary>
+    public static void WhenCommitted(Action action) => Runtime.Current.WhenCommitted(action);
 }

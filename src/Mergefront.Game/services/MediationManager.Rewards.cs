@@ -1,5 +1,6 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
 using Mergefront.Engine.Timing;
 
 namespace Mergefront.Game.services;
@@ -62,6 +63,10 @@ public sealed partial class MediationManager
         if (receivers.TryGetValue(kind, out var r) && Objects.Exists(r.Owner))
         {
             r.Grant();
+
+            // The heroes' board is saved a frame after the grant; only the commit that holds it
+            // makes the reward safe from a kill, so only then does the log say so.
+            Prefs.WhenCommitted(() => Log.Info($"{ScriptTag}reward {kind} kept"));
             return;
         }
 

@@ -12,7 +12,7 @@ public sealed class StoreChildProcess : IDisposable
 
     public Process Process { get; }
 
-    public static StoreChildProcess Start(string dataDir, string mode)
+    public static StoreChildProcess Start(string dataDir, string mode, params string[] more)
     {
         string dll = typeof(Mergefront.StoreChild.Program).Assembly.Location;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -25,6 +25,11 @@ public sealed class StoreChildProcess : IDisposable
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add(dataDir);
         info.ArgumentList.Add(mode);
+        foreach (string arg in more)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
         return new StoreChildProcess(Process.Start(info) ?? throw new InvalidOperationException("the child did not start"));
     }
 

@@ -72,6 +72,44 @@ public sealed class CommitTimingTests
         }
     }
 
+    [Fact]
+    public void A_commit_forced_while_work_is_posted_every_frame_does_not_count_as_holding_work_posted_in_its_own_frame()
+    {
+        var store = new CommitLog();
+        using var host = HostWith(store);
+        var poster = new GameObject("poster").AddComponent<HookRecorder>();
+        bool grant = false;
+        var heldBoardWhenRun = new List<bool>();
+        poster.OnUpdate = _ =>
+        {
+            MainThread.Post(() => { });
+            if (grant)
+            {
+                grant = false;
+                Prefs.WhenCommitted(() => heldBoardWhenRun.Add(store.Commits[^1].ContainsKey("board")));
+                MainThread.Post(() => Prefs.SetString("board", "hero"));
+            }
+        };
+
+        while (store.Commits.Count == 0)
+        {
+            host.RunFrames(1);
+        }
+
+        host.RunFrames(Runtime.MaxHeldCommits);
+        Assert.Single(store.Commits);
+
+        // This frame ends with a forced commit, before the board write posted in it has run.
+        grant = true;
+        host.RunFrames(1);
+        Assert.Equal(2, store.Commits.Count);
+        Assert.Empty(heldBoardWhenRun);
+
+        host.RunFrames(Runtime.MaxHeldCommits + 1);
+        Assert.Equal(3, store.Commits.Count);
+        Assert.Equal([true], heldBoardWhenRun);
+    }
+
     private static HeadlessHost HostWith(IPreferenceStore store)
     {
         var host = new HeadlessHost(new RuntimeOptions { Store = store });
