@@ -36,6 +36,21 @@ public static class GameRun
 
     public static int Play(GameRunRequest request, TextWriter output, TextWriter error)
     {
+        foreach (var (option, path) in new[] { ("--record", request.Record), ("--screenshot", request.Screenshot) })
+        {
+            if (path != null && OutputPaths.OverSave(option, path, request.DataDir) is string refused)
+            {
+                error.WriteLine(refused);
+                return ExitCodes.Failed;
+            }
+        }
+
+        if (request.Record != null && OutputPaths.CannotHold(request.Record) is string unusable)
+        {
+            error.WriteLine($"The recording cannot be written to {request.Record}: {unusable}");
+            return ExitCodes.Failed;
+        }
+
         if (!request.Headless && !DisplayCheck.HasDisplay())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -81,12 +96,6 @@ public static class GameRun
             }
         }
 
-        if (request.Record != null && CannotWrite(request.Record) is string problem)
-        {
-            error.WriteLine($"The recording cannot be written to {request.Record}: {problem}");
-            return ExitCodes.Failed;
-        }
-
         try
         {
             Directory.CreateDirectory(request.DataDir);
@@ -104,6 +113,14 @@ public static class GameRun
             if (store == null)
             {
                 return code;
+            }
+
+            // Only now, with the lock held: a refused second copy must not touch a running one's file.
+            if (request.Record != null && CannotWrite(request.Record) is string problem)
+            {
+                store.Dispose();
+                error.WriteLine($"The recording cannot be written to {request.Record}: {problem}");
+                return ExitCodes.Failed;
             }
 
             var host = new DesktopHost(
