@@ -36,6 +36,21 @@ public static class GameRun
 
     public static int Play(GameRunRequest request, TextWriter output, TextWriter error)
     {
+        foreach (var (option, path) in new[] { ("--record", request.Record), ("--screenshot", request.Screenshot) })
+        {
+            if (path != null && OutputPaths.OverSave(option, path, request.DataDir) is string refused)
+            {
+                error.WriteLine(refused);
+                return ExitCodes.Failed;
+            }
+        }
+
+        if (request.Record != null && OutputPaths.CannotHold(request.Record) is string unusable)
+        {
+            error.WriteLine($"The recording cannot be written to {request.Record}: {unusable}");
+            return ExitCodes.Failed;
+        }
+
         if (!request.Headless && !DisplayCheck.HasDisplay())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -81,12 +96,6 @@ public static class GameRun
             }
         }
 
-        if (request.Record != null && CannotWrite(request.Record) is string problem)
-        {
-            error.WriteLine($"The recording cannot be written to {request.Record}: {problem}");
-            return ExitCodes.Failed;
-        }
-
         try
         {
             Directory.CreateDirectory(request.DataDir);
@@ -97,13 +106,25 @@ public static class GameRun
             return ExitCodes.StoreUnavailable;
         }
 
-        Log.Configure(Path.Combine(request.DataDir, LogFileName), console: true);
+        // The log file only while opening: a refusal is one line on the console, its trace in the log.
+        string logFile = Path.Combine(request.DataDir, LogFileName);
+        Log.Configure(logFile, console: false);
         try
         {
             int code = StoreAccess.TryOpen(request.DataDir, error, out var store);
             if (store == null)
             {
                 return code;
+            }
+
+            Log.Configure(logFile, console: true);
+
+            // Only now, with the lock held: a refused second copy must not touch a running one's file.
+            if (request.Record != null && CannotWrite(request.Record) is string problem)
+            {
+                store.Dispose();
+                error.WriteLine($"The recording cannot be written to {request.Record}: {problem}");
+                return ExitCodes.Failed;
             }
 
             var host = new DesktopHost(
@@ -140,6 +161,13 @@ public static class GameRun
             {
                 return host.Run(output);
             }
+            catch (RecordingFailedException e)
+            {
+                // The output asked for is missing, as with a screenshot that cannot be written; no trace.
+                Log.Error(e.Message);
+                SaveWhatIsThere(store);
+                return ExitCodes.Failed;
+            }
             catch (Exception e)
             {
                 Log.Error($"Mergefront stopped because of an unexpected error: {e.Message}", e);
@@ -159,7 +187,11 @@ public static class GameRun
 
     private static string Shown(DateTimeOffset t) => t.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFFzzz", System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Tried before the game starts, so a bad --record path is bad input, not a failed run.</summary>
+    /// <summary>
+    /// Tried once the lock is held and before the game starts, so a path or a device that refuses
+    /// writes is bad input, not a failed run, and the save is not touched. The run truncates the
+    /// file next anyway, so a byte is written to find a full disk too.
+    /// </summary>
     private static string? CannotWrite(string path)
     {
         if (Directory.Exists(path))
@@ -167,7 +199,6 @@ public static class GameRun
             return "it is a folder.";
         }
 
-        bool existed = File.Exists(path);
         try
         {
             string? folder = Path.GetDirectoryName(path);
@@ -176,13 +207,10 @@ public static class GameRun
                 Directory.CreateDirectory(folder);
             }
 
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write))
+            using (var probe = new FileStream(path, FileMode.Create, FileAccess.Write))
             {
-            }
-
-            if (!existed)
-            {
-                File.Delete(path);
+                probe.WriteByte((byte)'\n');
+                probe.Flush();
             }
 
             return null;

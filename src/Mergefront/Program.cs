@@ -55,9 +55,22 @@ var root = new RootCommand("Mergefront: buy heroes, merge equal ones into strong
 };
 root.Validators.Add(r =>
 {
-    if (r.GetValue(headless) && r.GetValue(screenshot) != null)
+    // Read presence, not values: a value with its own error would throw here.
+    if (r.GetResult(headless) is { Implicit: false } && r.GetResult(screenshot) is { Implicit: false })
     {
         r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+    }
+
+    if (r.GetResult(reset) is { Implicit: false })
+    {
+        var others = root.Options
+            .Where(o => o != reset && o != dataDir && r.GetResult(o) is { Implicit: false })
+            .Select(o => o.Name)
+            .ToList();
+        if (others.Count > 0)
+        {
+            r.AddError($"--reset deletes the saved progress and exits; it takes only --data-dir, not {string.Join(", ", others)}.");
+        }
     }
 });
 
@@ -109,7 +122,14 @@ root.Subcommands.Add(bench);
 
 try
 {
-    return root.Parse(args).Invoke();
+    var parsed = root.Parse(args);
+    if (parsed.Errors.Count > 0 && OptionTakenAsValue.Find(parsed) is string missing)
+    {
+        // The parser's own errors blame the tokens after it; this one names the cause.
+        return Fail(missing);
+    }
+
+    return parsed.Invoke();
 }
 finally
 {

@@ -23,6 +23,16 @@ public static class StoreAccess
     {
         Log.Configure(null, console: true, LogEventLevel.Warning);
         entries = null;
+        string save = Path.Combine(dataDir, SqlitePreferenceStore.FileName);
+        if (File.Exists(dataDir) || Directory.Exists(save))
+        {
+            // Otherwise read as "nothing saved yet", which they are not.
+            error.WriteLine(File.Exists(dataDir)
+                ? $"The data folder {dataDir} cannot be used: it is a file, not a folder."
+                : $"The saved progress in {save} cannot be read: it is a folder, not a file.");
+            return ExitCodes.StoreUnavailable;
+        }
+
         try
         {
             entries = SavedProgress.Read(dataDir);

@@ -16,6 +16,18 @@ public static class AutoplayRun
 {
     public static int Play(AutoplaySettings settings, TextWriter output, TextWriter error)
     {
+        if (settings.Csv != null && OutputPaths.OverSave("--csv", settings.Csv, settings.DataDir) is string refused)
+        {
+            error.WriteLine(refused);
+            return ExitCodes.Failed;
+        }
+
+        if (settings.Csv != null && OutputPaths.CannotHold(settings.Csv) is string unusable)
+        {
+            error.WriteLine($"The table cannot be written to {settings.Csv}: {unusable}");
+            return ExitCodes.Failed;
+        }
+
         try
         {
             Directory.CreateDirectory(settings.DataDir);
@@ -26,6 +38,15 @@ public static class AutoplayRun
             return ExitCodes.StoreUnavailable;
         }
 
+        // The game's log goes to the data folder only: the output is the battles and the summary.
+        Log.Configure(Path.Combine(settings.DataDir, GameRun.LogFileName), console: false);
+        int code = StoreAccess.TryOpen(settings.DataDir, error, out var opened, reportFreshStart: false);
+        if (opened is not { } store)
+        {
+            return code;
+        }
+
+        // Opened only with the lock held, so a refused second run leaves a running one's table alone.
         StreamWriter? csv;
         try
         {
@@ -33,28 +54,22 @@ public static class AutoplayRun
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            store.Dispose();
             error.WriteLine($"The table cannot be written to {settings.Csv}: {e.Message}");
+            return ExitCodes.Failed;
+        }
+
+        if (store.DamagedFileMovedTo != null)
+        {
+            // Playing the fresh save in its place would measure a different game.
+            store.Dispose();
+            csv?.Dispose();
+            error.WriteLine($"The saved progress in {settings.DataDir} is damaged and cannot be played; it has been set aside as {store.DamagedFileMovedTo}.");
             return ExitCodes.Failed;
         }
 
         using (csv)
         {
-            // The game's log goes to the data folder only: the output is the battles and the summary.
-            Log.Configure(Path.Combine(settings.DataDir, GameRun.LogFileName), console: false);
-            int code = StoreAccess.TryOpen(settings.DataDir, error, out var opened, reportFreshStart: false);
-            if (opened is not { } store)
-            {
-                return code;
-            }
-
-            if (store.DamagedFileMovedTo != null)
-            {
-                // Playing the fresh save in its place would measure a different game.
-                store.Dispose();
-                error.WriteLine($"The saved progress in {settings.DataDir} is damaged and cannot be played; it has been set aside as {store.DamagedFileMovedTo}.");
-                return ExitCodes.Failed;
-            }
-
             return PlayOn(settings, store, csv, output, error);
         }
     }
