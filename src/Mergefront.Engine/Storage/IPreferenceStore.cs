@@ -25,6 +25,12 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Makes every write since the last commit durable, all together or not at all.</summary>
     void Commit();
 
+    /// <summary>
+    /// Why the last commit failed, in a few words for the player ("the disk is full"); null
+    /// while commits succeed. The writes of a failed commit stay pending for the next one.
+    /// </summary>
+    string? SaveProblem => null;
+
     /// <summary>Removes everything. Only the reset option uses it; the game never deletes.</summary>
     int Clear();
 }

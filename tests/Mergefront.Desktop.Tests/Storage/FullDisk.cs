@@ -29,8 +29,8 @@ public sealed class FullDisk : IDisposable
         return Tool("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", path) ? new FullDisk(path) : null;
     }
 
-    /// <summary>Takes every free byte, leaving the files already there as they are.</summary>
-    public void Fill()
+    /// <summary>Takes every free byte but <paramref name="leaveKilobytes"/>, leaving the files already there as they are.</summary>
+    public void Fill(int leaveKilobytes = 0)
     {
         using var filler = new FileStream(System.IO.Path.Combine(Path, "filler"), FileMode.Append, FileAccess.Write, FileShare.None, 1);
         var block = new byte[512];
@@ -44,6 +44,8 @@ public sealed class FullDisk : IDisposable
         catch (IOException)
         {
         }
+
+        filler.SetLength(Math.Max(0, filler.Length - leaveKilobytes * 1024L));
     }
 
     /// <summary>Gives the space back.</summary>
