@@ -141,7 +141,8 @@ public sealed class DesktopHost
         {
             start(runtime);
             host.Input.Set(InputState.Idle(new Vector2(runtime.ScreenWidth, runtime.ScreenHeight) * 0.5f));
-            int frames = host.Run(options.Frames, options.Replay, recorder == null ? null : f => recorder.Write(f), () => stopRequested);
+            // Nobody watches a headless run for the notice: a failed commit ends it at once.
+            int frames = host.Run(options.Frames, options.Replay, recorder == null ? null : f => recorder.Write(f), () => stopRequested || store.SaveProblem != null);
             Log.Info($"Run ended after {frames} frames");
         }
 

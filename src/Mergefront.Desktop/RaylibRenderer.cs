@@ -56,6 +56,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         ui.Draw(runtime, draws);
+        if (runtime.SaveNotice is string notice)
+        {
+            ui.DrawNotice(notice, runtime.ScreenWidth, runtime.ScreenHeight, draws);
+        }
         if (WaitForGpu)
         {
             GpuSync.Finish();

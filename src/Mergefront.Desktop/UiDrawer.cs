@@ -72,6 +72,28 @@ internal sealed class UiDrawer
         this.draws = RaylibDraws.Instance;
     }
 
+    /// <summary>A red strip across the top over everything else, for a notice the player must see at once.</summary>
+    public void DrawNotice(string notice, int screenWidth, int screenHeight, IDrawSink draws)
+    {
+        float size = Math.Clamp(screenHeight / 40f, 12f, 28f);
+        var font = fonts.For(size);
+        var measured = FontSet.Measure(font, notice, size);
+        if (measured.X > screenWidth * 0.96f)
+        {
+            size *= screenWidth * 0.96f / measured.X;
+            font = fonts.For(size);
+            measured = FontSet.Measure(font, notice, size);
+        }
+
+        float height = size * 2f;
+        draws.BeginInterface();
+        draws.PushMatrix(Matrix4x4.Identity);
+        draws.Rectangle(new Rectangle(0, 0, screenWidth, height), 0, 0, new Color(190, 20, 20, 255));
+        draws.Text(font, notice, new Vector2((screenWidth - measured.X) * 0.5f, (height - size) * 0.5f), size, Color.White);
+        draws.PopMatrix();
+        draws.EndInterface();
+    }
+
     private static EngineColor Tint(GameObject go)
     {
         var button = go.GetComponent<Button>();

@@ -159,7 +159,8 @@ public static class GameRun
             using var terminate = OnSignal(PosixSignal.SIGTERM, host.RequestStop);
             try
             {
-                return host.Run(output);
+                int result = host.Run(output);
+                return SaveFailed(store, error) ? ExitCodes.StoreUnavailable : result;
             }
             catch (RecordingFailedException e)
             {
@@ -219,6 +220,18 @@ public static class GameRun
         {
             return e.Message;
         }
+    }
+
+    /// <summary>A run that ends while its progress cannot be saved says so in one line.</summary>
+    internal static bool SaveFailed(SqlitePreferenceStore store, TextWriter error)
+    {
+        if (store.SaveProblem is not string problem)
+        {
+            return false;
+        }
+
+        error.WriteLine($"Progress could not be saved to {store.DatabasePath} ({problem}); the run stopped, and the save holds the progress of its last good commit.");
+        return true;
     }
 
     private static void SaveWhatIsThere(SqlitePreferenceStore store)

@@ -58,7 +58,7 @@ internal sealed class PrefsDatabase : IDisposable
                 db.countCommit = db.Prepare(SaveIdentity.CountCommit);
             }
 
-            db.ProbeWrite(path);
+            db.ProbeWrite(path, rows);
             if (db.countCommit == null)
             {
                 SaveIdentity.Ensure(db.connection);
@@ -107,18 +107,7 @@ internal sealed class PrefsDatabase : IDisposable
         command.Transaction = transaction;
         foreach (var entry in entries)
         {
-            command.Parameters[0].Value = entry.Key;
-            command.Parameters[1].Value = (int)entry.Type;
-            command.Parameters[2].Value = entry.Value switch
-            {
-                // NaN would be stored as NULL; ReadAll turns a NULL float back into NaN.
-                float f => float.IsNaN(f) ? DBNull.Value : (double)f,
-                int i => (long)i,
-                // Bound as UTF-8 bytes and cast back to TEXT in SQL: Microsoft.Data.Sqlite 10.0.1
-                // cuts a text parameter of more than a few hundred bytes at its first '\0'.
-                string text => Encoding.UTF8.GetBytes(text),
-                var other => other,
-            };
+            Bind(command, entry);
             command.ExecuteNonQuery();
         }
 
@@ -161,6 +150,22 @@ internal sealed class PrefsDatabase : IDisposable
         command.CommandText = sql;
         command.Prepare();
         return command;
+    }
+
+    private static void Bind(SqliteCommand command, PreferenceEntry entry)
+    {
+        command.Parameters[0].Value = entry.Key;
+        command.Parameters[1].Value = (int)entry.Type;
+        command.Parameters[2].Value = entry.Value switch
+        {
+            // NaN would be stored as NULL; ReadAll turns a NULL float back into NaN.
+            float f => float.IsNaN(f) ? DBNull.Value : (double)f,
+            int i => (long)i,
+            // Bound as UTF-8 bytes and cast back to TEXT in SQL: Microsoft.Data.Sqlite 10.0.1
+            // cuts a text parameter of more than a few hundred bytes at its first '\0'.
+            string text => Encoding.UTF8.GetBytes(text),
+            var other => other,
+        };
     }
 
     private SqliteCommand CreateUpsert()
@@ -292,10 +297,12 @@ internal sealed class PrefsDatabase : IDisposable
 
     /// <summary>
     /// Proves that a commit can be made, with the very statement commits use: a file that
-    /// cannot be written would let the game play and then lose every bit of progress.
-    /// The probe row is removed in the same transaction, so the save keeps no trace of it.
+    /// cannot be written would let the game play and then lose every bit of progress. A new key
+    /// of each type is written and removed, and one existing key of each type is written over
+    /// with its own value (a table's column types or a trigger may refuse only those), so the
+    /// save keeps no trace of the probe.
     /// </summary>
-    private void ProbeWrite(string path)
+    private void ProbeWrite(string path, List<PreferenceEntry> rows)
     {
         string probe = $"\u0001write-probe-{Guid.NewGuid():N}";
         try
@@ -303,14 +310,25 @@ internal sealed class PrefsDatabase : IDisposable
             using var transaction = connection.BeginTransaction();
             var command = upsert ??= CreateUpsert();
             command.Transaction = transaction;
-            command.Parameters[0].Value = probe;
-            command.Parameters[1].Value = (int)PreferenceType.Int;
-            command.Parameters[2].Value = 0L;
-            command.ExecuteNonQuery();
+            PreferenceEntry[] fresh =
+            [
+                new(probe + "-int", PreferenceType.Int, 0),
+                new(probe + "-float", PreferenceType.Float, 0.5f),
+                new(probe + "-string", PreferenceType.String, "probe"),
+            ];
+            var existing = rows.GroupBy(r => r.Type).Select(g => g.First());
+            foreach (var entry in fresh.Concat(existing))
+            {
+                Bind(command, entry);
+                command.ExecuteNonQuery();
+            }
+
             using var delete = connection.CreateCommand();
             delete.Transaction = transaction;
-            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-            delete.Parameters.AddWithValue("$key", probe);
+            delete.CommandText = "DELETE FROM prefs WHERE key IN ($a, $b, $c)";
+            delete.Parameters.AddWithValue("$a", fresh[0].Key);
+            delete.Parameters.AddWithValue("$b", fresh[1].Key);
+            delete.Parameters.AddWithValue("$c", fresh[2].Key);
             delete.ExecuteNonQuery();
             CountCommit(transaction);
             transaction.Commit();

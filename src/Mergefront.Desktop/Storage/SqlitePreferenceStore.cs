@@ -45,6 +45,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Where an unreadable file was moved at open; null when the file was healthy or new.</summary>
     public string? DamagedFileMovedTo { get; }
 
+    public string? SaveProblem { get; private set; }
+
     /// <summary>Keys written since the last successful commit.</summary>
     public int PendingCount => dirty.Count;
 
@@ -128,16 +130,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
         {
+            SaveProblem = Problem(e);
+
             // One line per outage, not one per frame.
             if (++failedCommits == 1)
             {
-                Log.Error($"Progress could not be saved to {DatabasePath} ({e.Message}); {dirty.Count} changed entries are kept and saving is retried every frame.", e);
+                Log.Error($"Progress could not be saved to {DatabasePath} ({e.Message}); {dirty.Count} changed entries are kept and saving is retried every frame.");
             }
 
             return;
         }
 
         dirty.Clear();
+        SaveProblem = null;
         if (failedCommits > 0)
         {
             Log.Info($"Progress is saved to {DatabasePath} again, after {failedCommits} failed attempts.");
@@ -175,6 +180,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         db.Dispose();
         folderLock.Dispose();
     }
+
+    private static string Problem(Exception e) => e is SqliteException s
+        ? (s.SqliteErrorCode & 0xFF) switch
+        {
+            13 => "the disk is full",
+            8 => "the save file is read-only",
+            5 or 6 => "another program holds the save file",
+            10 => "the disk cannot be written",
+            _ => "the save file refuses the change",
+        }
+        : "the disk cannot be written";
 
     private void Set(PreferenceEntry entry)
     {

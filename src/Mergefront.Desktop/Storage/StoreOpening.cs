@@ -11,19 +11,18 @@ namespace Mergefront.Desktop.Storage;
 /// </summary>
 internal static class StoreOpening
 {
-    // Codes that say something about the machine, not about the file's content.
-    private static readonly HashSet<int> EnvironmentCodes =
+    // The only answers that say the file's content is bad; every other code (full disk, I/O
+    // error, no permission, busy, …) is about the machine, and a good save must never be set
+    // aside for it. SQLITE_ERROR is a statement the file's schema does not fit.
+    private static readonly HashSet<int> DamageCodes =
     [
-        3,  // SQLITE_PERM
-        5,  // SQLITE_BUSY
-        6,  // SQLITE_LOCKED
-        7,  // SQLITE_NOMEM
-        8,  // SQLITE_READONLY
-        9,  // SQLITE_INTERRUPT
-        13, // SQLITE_FULL
-        14, // SQLITE_CANTOPEN
-        23, // SQLITE_AUTH
+        1,  // SQLITE_ERROR
+        11, // SQLITE_CORRUPT
+        26, // SQLITE_NOTADB
     ];
+
+    /// <summary>True when the error says the file is not a good database, not that the machine failed.</summary>
+    internal static bool IsDamage(SqliteException e) => DamageCodes.Contains(e.SqliteErrorCode & 0xFF);
 
     public static PrefsDatabase OpenOrStartFresh(string path, out List<PreferenceEntry> rows, out string? movedTo)
     {
@@ -33,7 +32,7 @@ internal static class StoreOpening
         {
             return PrefsDatabase.Open(path, out rows);
         }
-        catch (SqliteException e) when (EnvironmentCodes.Contains(e.SqliteErrorCode))
+        catch (SqliteException e) when (!IsDamage(e))
         {
             throw new StoreUnavailableException(
                 $"The saved progress in {path} cannot be opened right now ({e.Message}); it was left untouched.", e);

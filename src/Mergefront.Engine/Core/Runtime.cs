@@ -30,6 +30,8 @@ namespace Mergefront.Engine.Core;
 ///  9. store commit (held back while posted work is pending, see <see cref="CommitWhenSettled"/>),
 ///     then the interface layout;
 /// 10. draw.
+/// While the last commit has failed the game stands still: a frame only retries the commit and
+/// draws, with <see cref="SaveNotice"/> shown, so nothing is played that would not be kept.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -123,6 +125,9 @@ public sealed class Runtime : IDisposable
 
     public bool QuitRequested => quitRequested;
 
+    /// <summary>What the interface shows across the top while progress cannot be saved; null while it is.</summary>
+    public string? SaveNotice => Store.SaveProblem is string problem ? $"Progress is not being saved: {problem}. Retrying…" : null;
+
     internal Lifecycle Lifecycle { get; }
 
     internal List<Animator> Animators { get; } = [];
@@ -173,6 +178,14 @@ public sealed class Runtime : IDisposable
     {
         current = this;
         long t0 = Stopwatch.GetTimestamp();
+        if (Store.SaveProblem != null && !RetryCommit())
+        {
+            long held = Stopwatch.GetTimestamp();
+            renderer?.Draw(this);
+            long drawn = Stopwatch.GetTimestamp();
+            Stats.Record(Ms(t0, held), 0, Ms(held, drawn), Ms(t0, drawn));
+            return;
+        }
 
         Clock.Advance(deltaTime);
         MainThread.BeginFrame();
@@ -369,6 +382,12 @@ public sealed class Runtime : IDisposable
         {
             action();
         }
+    }
+
+    private bool RetryCommit()
+    {
+        Store.Commit();
+        return Store.SaveProblem == null;
     }
 
     private static float Ms(long a, long b) => (float)((b - a) * 1000.0 / Stopwatch.Frequency);

@@ -38,7 +38,7 @@ public static class Log
 
         var old = logger as IDisposable;
         logger = config.CreateLogger();
-        old?.Dispose();
+        Close(old);
     }
 
     /// <summary>A copy of the lines written since <see cref="StartCapture"/>, oldest first, each as "Level: message"; empty while not capturing.</summary>
@@ -82,8 +82,8 @@ public static class Log
     {
         if (logger is IDisposable d)
         {
-            d.Dispose();
             logger = Serilog.Core.Logger.None;
+            Close(d);
         }
     }
 
@@ -104,6 +104,22 @@ public static class Log
 
         // Messages are plain text, never templates: braces in a value must not be parsed.
         logger.Write(level, exception, "{Message:l}", message);
+    }
+
+    // The file sink writes what it still buffers when it closes; on a full disk that throws, and a
+    // log that cannot be written must never be what stops the game.
+    private static void Close(IDisposable? sink)
+    {
+        try
+        {
+            sink?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private sealed class CaptureScope : IDisposable

@@ -28,6 +28,12 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Writes not yet durable: those a failed commit kept back, or made since the last commit.</summary>
     int PendingCount => 0;
 
+    /// <summary>
+    /// Why the last commit failed, in a few words for the player ("the disk is full"); null
+    /// while commits succeed. The writes of a failed commit stay pending for the next one.
+    /// </summary>
+    string? SaveProblem => null;
+
     /// <summary>Removes everything. Only the reset option uses it; the game never deletes.</summary>
     int Clear();
 }

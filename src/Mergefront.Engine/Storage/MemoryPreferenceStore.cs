@@ -7,6 +7,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int CommitCount { get; private set; }
 
+    /// <summary>Set by tests to make every commit fail with this reason until it is null again.</summary>
+    public string? FailCommits { get; set; }
+
+    public string? SaveProblem { get; private set; }
+
     public int GetInt(string key, int defaultValue) =>
         entries.TryGetValue(key, out var e) && e.Type == PreferenceType.Int ? (int)e.Value : defaultValue;
 
@@ -28,7 +33,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public IReadOnlyList<PreferenceEntry> Entries() =>
         entries.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 
-    public void Commit() => CommitCount++;
+    public void Commit()
+    {
+        SaveProblem = FailCommits;
+        if (SaveProblem == null)
+        {
+            CommitCount++;
+        }
+    }
 
     public int Clear()
     {

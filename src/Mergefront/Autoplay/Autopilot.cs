@@ -459,5 +459,11 @@ public sealed class Autopilot
         {
             throw new AutoplayStuckException("The game quit while the autoplayer was playing.");
         }
+
+        // The game stands still while it cannot save; playing on would count levels the save does not hold.
+        if (host.Runtime.Store.SaveProblem != null)
+        {
+            throw new AutoplaySaveFailedException();
+        }
     }
 }

@@ -111,6 +111,12 @@ public static class AutoplayRun
                 result = ExitCodes.Failed;
             }
         }
+        catch (AutoplaySaveFailedException)
+        {
+            GameRun.SaveFailed(store, error);
+            reached = pilot.LevelShown;
+            result = ExitCodes.StoreUnavailable;
+        }
         catch (Exception e) when (e is AutoplayStuckException or AutoplayStoppedException)
         {
             error.WriteLine(e.Message);

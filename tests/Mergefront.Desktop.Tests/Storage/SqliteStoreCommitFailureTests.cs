@@ -38,6 +38,7 @@ public sealed class SqliteStoreCommitFailureTests : IDisposable
         }
 
         Assert.Equal(2, store.PendingCount);
+        Assert.Equal("the disk is full", store.SaveProblem);
         Assert.Equal(2, store.GetInt("coin", 0));
         string error = Assert.Single(Log.Captured, l => l.StartsWith("Error: ", StringComparison.Ordinal));
         Assert.Contains(store.DatabasePath, error);
@@ -49,6 +50,7 @@ public sealed class SqliteStoreCommitFailureTests : IDisposable
         store.Commit();
 
         Assert.Equal(0, store.PendingCount);
+        Assert.Null(store.SaveProblem);
         Assert.Contains(Log.Captured, l => l.StartsWith("Information: ", StringComparison.Ordinal) && l.Contains("after 5 failed attempts"));
         store.Dispose();
         using var reopened = SqlitePreferenceStore.Open(dir.Path);

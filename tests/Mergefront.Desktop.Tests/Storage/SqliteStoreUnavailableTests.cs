@@ -71,6 +71,27 @@ public sealed class SqliteStoreUnavailableTests : IDisposable
         Assert.Equal(["mergefront.lock", "prefs.db"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER, value INTEGER) STRICT; INSERT INTO prefs VALUES ('coin', 1, 12)", "cannot store")]
+    [InlineData("CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER, value); INSERT INTO prefs VALUES ('coin', 1, 12), ('name', 3, 'x'); CREATE TRIGGER no BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'no updates'); END", "no updates")]
+    public void A_save_that_refuses_only_some_of_the_game_s_real_writes_is_refused_untouched(string sql, string reason)
+    {
+        using (var outside = new SqliteConnection($"Data Source={dir.Db};Pooling=False"))
+        {
+            outside.Open();
+            Execute(outside, sql);
+        }
+
+        byte[] before = File.ReadAllBytes(dir.Db);
+
+        var refused = Assert.Throws<StoreUnavailableException>(() => SqlitePreferenceStore.Open(dir.Path));
+
+        Assert.Contains("a test write failed (", refused.Message);
+        Assert.Contains(reason, refused.Message);
+        Assert.Equal(before, File.ReadAllBytes(dir.Db));
+        Assert.Empty(dir.DamagedFiles());
+    }
+
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
