@@ -13,10 +13,7 @@ public sealed partial class CreateGridPlayer
     protected override void Start()
     {
         var store = Prefs.Store;
-        if (Prefs.GetInt(PrefKeys.FirstGame, PrefKeys.FirstGameDefault) == 0)
-        {
-            FirstRunDefaults.Write();
-        }
+        FirstRunDefaults.WriteIfFirstRun(store);
 
         instance = this;
         RegisterRewards();

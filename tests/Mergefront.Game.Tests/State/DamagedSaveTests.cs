@@ -12,6 +12,9 @@ public sealed class DamagedSaveTests
 
     private static readonly Dictionary<string, DamageCase> Cases = new(StringComparer.Ordinal)
     {
+        ["a first-run flag stored as text"] = new(s => s.SetString("FirstGame", "1"), ProgressKept, FlagRepaired),
+        ["a first-run flag beyond the int range"] = new(s => s.SetFloat("FirstGame", 3e9f), ProgressKept, FlagRepaired),
+        ["a first-run flag of 0 beside progress"] = new(s => s.SetInt("FirstGame", 0), ProgressKept, FlagRepaired),
         ["an environment below the first"] = new(s => s.SetInt("indexImgMap", -2), FirstEnvironmentShown, "\"indexImgMap\" of "),
         ["an environment past the last"] = new(s => s.SetInt("indexImgMap", 7), FirstEnvironmentShown, "\"indexImgMap\" of "),
         ["the largest level counter"] = new(
@@ -70,7 +73,8 @@ public sealed class DamagedSaveTests
         {
             using var game = new GameHarness(store).StartBattle();
             c.Check(game);
-            Assert.Contains(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains(c.Warned, StringComparison.Ordinal));
+            var warning = Assert.Single(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal));
+            Assert.Contains(c.Warned, warning, StringComparison.Ordinal);
         }
     }
 
@@ -90,6 +94,14 @@ public sealed class DamagedSaveTests
         Assert.Equal("9223372035854775807", store.GetString("mCoin", ""));
         Assert.Single(game.Heroes);
         Assert.True(game.Board.listObjVideoAdsPlayer[0].ActiveSelf);
+    }
+
+    private const string FlagRepaired = "\"FirstGame\" is missing or damaged";
+
+    private static void ProgressKept(GameHarness g)
+    {
+        Assert.Equal((100L, "100", "2,0,near,0"), (g.Board.coinGame, g.Store.GetString("mCoin", ""), g.SavedBoard));
+        Assert.Equal(1, g.Store.GetInt("FirstGame", 0));
     }
 
     private static void FirstEnvironmentShown(GameHarness g)
