@@ -148,7 +148,7 @@ public sealed partial class CreateGridPlayer
             return;
         }
 
-        CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
+        CoinBalance.Write(CoinMath.Add(CoinBalance.Held(), amount));
     }
 
     private void UpdateStatusBuyPlayer()

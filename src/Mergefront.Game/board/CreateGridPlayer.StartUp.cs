@@ -22,7 +22,7 @@ public sealed partial class CreateGridPlayer
             services.MediationManager.instance!.ShowBanner();
         }
 
-        SetCoins(CoinBalance.Read(), store: false);
+        SetCoins(CoinBalance.Held(), store: false);
 
         AdvanceTutorial(TutorialEvent.StartUp);
 

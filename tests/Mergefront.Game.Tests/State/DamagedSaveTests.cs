@@ -34,6 +34,24 @@ public sealed class DamagedSaveTests
                 Assert.Equal(("50", 2), (g.Store.GetString("mCoin", ""), g.Heroes.Count));
             },
             "\"CurrentCoinBuyNear\" of "),
+        ["a price below the first"] = new(
+            s => s.SetFloat("CurrentCoinBuyNear", 0.5f),
+            g =>
+            {
+                Assert.Equal("50", g.Board.listCoinBuyPlayer[0].Value);
+                g.BuyNear();
+                Assert.Equal(("50", 2), (g.Store.GetString("mCoin", ""), g.Heroes.Count));
+            },
+            "\"CurrentCoinBuyNear\" of "),
+        ["a negative balance"] = new(
+            s => s.SetString("mCoin", "-5000"),
+            g =>
+            {
+                Assert.Equal((0L, "0"), (g.Board.coinGame, g.Board.Coin_Txt!.Value));
+                g.BuyNear();
+                Assert.Single(g.Heroes);
+            },
+            "coin balance of -5000 is negative"),
         ["a balance stored as a whole number"] = new(
             s => s.SetInt("mCoin", 500),
             g =>
