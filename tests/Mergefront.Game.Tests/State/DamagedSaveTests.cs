@@ -61,6 +61,16 @@ public sealed class DamagedSaveTests
                 Assert.Equal("450", g.Store.GetString("mCoin", ""));
             },
             "coin balance is stored as the number 500"),
+        ["a board record off the grid"] = BoardRecord("5,0,far,3", "off the grid"),
+        ["a board record on a negative row"] = BoardRecord("1,-1,near,2", "off the grid"),
+        ["a board record on a cell already taken"] = BoardRecord("2,0,far,7", "on a cell an earlier record takes"),
+        ["a kind word with a trailing space"] = BoardRecord("1,0,far ,3", "not a kind of hero"),
+        ["a kind word the game never writes"] = BoardRecord("1,0,magic,3", "not a kind of hero"),
+        ["a kind word in full-width letters"] = BoardRecord("1,0,\uFF46\uFF41\uFF52,3", "not a kind of hero"),
+        ["an unlocked list with bad and doubled entries"] = new(
+            s => s.SetString("ListUnlockedPlayerFar", "0,x,1,1,1,12"),
+            g => Assert.Equal([0, 1], g.Board.listUnlockedPlayerFar),
+            "\"ListUnlockedPlayerFar\" \"0,x,1,1,1,12\": 4 entries skipped"),
         ["a board record above the top hero level"] = new(
             s => s.SetString("ListContainerPlayer", "2,0,near,0_1,0,far,12"),
             g =>
@@ -113,6 +123,18 @@ public sealed class DamagedSaveTests
         Assert.Single(game.Heroes);
         Assert.True(game.Board.listObjVideoAdsPlayer[0].ActiveSelf);
     }
+
+    /// <summary>The saved hero on (2,0) and one damaged record: only the hero is played, and the next save leaves the record out.</summary>
+    private static DamageCase BoardRecord(string record, string fault) => new(
+        s => s.SetString("ListContainerPlayer", "2,0,near,0_" + record),
+        g =>
+        {
+            Assert.Single(g.Heroes);
+            g.BuyFar();
+            g.Frames(1);
+            Assert.Equal("2,0,near,0_1,0,far,0", g.SavedBoard);
+        },
+        $"\"{record}\" skipped ({fault})");
 
     private const string FlagRepaired = "\"FirstGame\" is missing or damaged";
 
