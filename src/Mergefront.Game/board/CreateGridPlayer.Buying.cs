@@ -148,7 +148,7 @@ public sealed partial class CreateGridPlayer
             return;
         }
 
-        CoinBalance.Write(CoinMath.Add(CoinBalance.Read(), amount));
+        CoinBalance.Write(CoinMath.Add(CoinBalance.Held(), amount));
     }
 
     private void UpdateStatusBuyPlayer()
@@ -175,9 +175,9 @@ public sealed partial class CreateGridPlayer
 
     private void LoadUnlockedLists()
     {
-        listUnlockedPlayerNear = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerNear, PrefKeys.ListUnlockedPlayerNearDefault));
-        listUnlockedPlayerFar = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerFar, PrefKeys.ListUnlockedPlayerFarDefault));
-        listUnlockedPlayerPhep = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerPhep, PrefKeys.ListUnlockedPlayerPhepDefault));
+        listUnlockedPlayerNear = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerNear, PrefKeys.ListUnlockedPlayerNearDefault), PrefKeys.ListUnlockedPlayerNear);
+        listUnlockedPlayerFar = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerFar, PrefKeys.ListUnlockedPlayerFarDefault), PrefKeys.ListUnlockedPlayerFar);
+        listUnlockedPlayerPhep = UnlockedList.Parse(Prefs.GetString(PrefKeys.ListUnlockedPlayerPhep, PrefKeys.ListUnlockedPlayerPhepDefault), PrefKeys.ListUnlockedPlayerPhep);
     }
 
     private void FirstUnlockLevelZero(TYPE_PLAYER kind)

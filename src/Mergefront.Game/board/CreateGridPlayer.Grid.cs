@@ -99,7 +99,7 @@ public sealed partial class CreateGridPlayer
     }
 
     private void ReadSavedBoard() =>
-        listInfoPlayer = BoardText.Parse(Prefs.GetString(PrefKeys.ListContainerPlayer, PrefKeys.ListContainerPlayerDefault));
+        listInfoPlayer = SavedBoard.Read(Prefs.GetString(PrefKeys.ListContainerPlayer, PrefKeys.ListContainerPlayerDefault), Layout.Columns, Layout.Rows);
 
     private void CreateGrid()
     {

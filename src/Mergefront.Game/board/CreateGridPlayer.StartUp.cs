@@ -13,10 +13,7 @@ public sealed partial class CreateGridPlayer
     protected override void Start()
     {
         var store = Prefs.Store;
-        if (Prefs.GetInt(PrefKeys.FirstGame, PrefKeys.FirstGameDefault) == 0)
-        {
-            FirstRunDefaults.Write();
-        }
+        FirstRunDefaults.WriteIfFirstRun(store);
 
         instance = this;
         RegisterRewards();
@@ -25,7 +22,7 @@ public sealed partial class CreateGridPlayer
             services.MediationManager.instance!.ShowBanner();
         }
 
-        SetCoins(CoinBalance.Read(), store: false);
+        SetCoins(CoinBalance.Held(), store: false);
 
         AdvanceTutorial(TutorialEvent.StartUp);
 

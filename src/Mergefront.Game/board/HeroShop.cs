@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.services;
@@ -37,26 +36,17 @@ public sealed class HeroShop
     /// </summary>
     public static bool CanAfford(float price, long balance) => price <= balance && CoinMath.Truncate(price) <= balance;
 
-    /// <summary>
-    /// The stored price. A price the game could not have written (negative, not a number,
-    /// infinite) would hand out coins or block the button for good, so it reads as the first-run
-    /// price, with one warning per key.
-    /// </summary>
+    /// <summary>The stored price held to its range (<see cref="SavedAmounts.Price"/>), with one warning per key.</summary>
     public float Price(TYPE_PLAYER kind)
     {
         string key = OfferFor(kind).PriceKey;
-        float price = store.GetFloat(key, PrefKeys.CurrentCoinBuyDefault);
-        if (price >= 0 && float.IsFinite(price))
+        float price = SavedAmounts.Price(store, key, out string? fault);
+        if (fault != null && warned.Add(key))
         {
-            return price;
+            Log.Warn(fault);
         }
 
-        if (warned.Add(key))
-        {
-            Log.Warn($"Saved price \"{key}\" of {price.ToString("R", CultureInfo.InvariantCulture)} is not a price; {PrefKeys.CurrentCoinBuyDefault.ToString(CultureInfo.InvariantCulture)} is asked instead.");
-        }
-
-        return PrefKeys.CurrentCoinBuyDefault;
+        return price;
     }
 
     public BuyCard Card(TYPE_PLAYER kind, long balance)

@@ -13,7 +13,7 @@ public sealed class SplashControl : Component
 
     protected override void Start()
     {
-        int starts = Prefs.GetInt(PrefKeys.CountOpenAds, PrefKeys.CountOpenAdsDefault) + 1;
+        int starts = SavedProgress.NextOpenCount(Prefs.Store);
         Prefs.SetInt(PrefKeys.CountOpenAds, starts);
         if (starts >= 2 && Prefs.GetInt(PrefKeys.Tutorial, PrefKeys.TutorialDefault) == 0)
         {

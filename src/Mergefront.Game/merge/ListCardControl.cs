@@ -46,7 +46,7 @@ public sealed class ListCardControl : Component
     protected override void Start()
     {
         PressATKNear();
-        coinGame = CoinBalance.Read();
+        coinGame = CoinBalance.Held();
         if (Coin_Txt != null)
         {
             Coin_Txt.Value = FormatNumber(coinGame);

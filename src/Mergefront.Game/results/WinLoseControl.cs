@@ -123,7 +123,7 @@ public sealed class WinLoseControl : Component
             SavedProgress.Level(store),
             ConstanceGame.COIN_GET_IN_LEVEL,
             bonusLevel ? board!.CoinGetInBonusLevel : 0,
-            store.GetFloat(PrefKeys.MaxCoinWinTemp, PrefKeys.MaxCoinWinTempDefault),
+            SavedAmounts.Floor(store),
             store.GetInt(PrefKeys.ScorePVP_Player, PrefKeys.ScorePVP_PlayerDefault),
             store.GetInt(PrefKeys.RankPVP_Player, PrefKeys.RankPVP_PlayerDefault));
         var s = RewardSettlement.Settle(facts);
@@ -215,7 +215,8 @@ public sealed class WinLoseControl : Component
     {
         foreach (var offer in HeroShop.Offers)
         {
-            Prefs.SetFloat(offer.PriceKey, PriceRaise.Raised(Prefs.GetFloat(offer.PriceKey, PrefKeys.CurrentCoinBuyDefault), share));
+            // The board warned of a held price at start; here the held value only replaces it.
+            Prefs.SetFloat(offer.PriceKey, PriceRaise.Raised(SavedAmounts.Price(Prefs.Store, offer.PriceKey, out _), share));
         }
     }
 

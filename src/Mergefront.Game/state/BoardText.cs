@@ -19,8 +19,8 @@ public static class BoardText
     /// <summary>
     /// The heroes in text order. A damaged record (a level outside 0 to 9 among them) is
     /// skipped with a log line so that one bad piece does not cost the player the rest of the
-    /// board; the next save writes the board as read, without it. Cells are not checked here,
-    /// the board decides what to do with a doubled or outside cell.
+    /// board. Cells and kinds are not checked here: the game reads its board through
+    /// <see cref="SavedBoard"/>, which checks both.
     /// </summary>
     public static List<EntityInfoPlayer> Parse(string? text)
     {

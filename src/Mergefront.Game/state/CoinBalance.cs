@@ -31,7 +31,22 @@ public static class CoinBalance
             return coins;
         }
 
-        Log.Warn($"Saved coin balance \"{text}\" is damaged; it reads as 0 until the next change.");
+        Log.Warn($"Saved coin balance \"{Excerpt.Of(text)}\" is damaged; it reads as 0 until the next change.");
+        return 0;
+    }
+
+    /// <summary>The balance play uses: no play makes a debt, so a negative one reads as 0 until the next change.</summary>
+    public static long Held() => Held(Prefs.Store);
+
+    public static long Held(IPreferenceStore store)
+    {
+        long coins = Read(store);
+        if (coins >= 0)
+        {
+            return coins;
+        }
+
+        Log.Warn($"Saved coin balance of {Text(coins)} is negative; it reads as 0 until the next change.");
         return 0;
     }
 

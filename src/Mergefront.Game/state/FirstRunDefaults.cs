@@ -1,3 +1,4 @@
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -13,9 +14,45 @@ public static class FirstRunDefaults
     public const long Coins = 50;
     public const float Price = 50f;
 
+    /// <summary>Keys only play writes; any of them present means the save holds progress.</summary>
+    public static readonly IReadOnlyList<string> ProgressKeys =
+    [
+        PrefKeys.Level,
+        PrefKeys.MCoin,
+        PrefKeys.ListContainerPlayer,
+        PrefKeys.ListUnlockedPlayerNear,
+        PrefKeys.ListUnlockedPlayerFar,
+        PrefKeys.ListUnlockedPlayerPhep,
+        PrefKeys.CurrentCoinBuyNear,
+        PrefKeys.CurrentCoinBuyFar,
+        PrefKeys.CurrentCoinBuyPhep,
+    ];
+
     public static void Write() => Write(Prefs.Store);
 
-    /// <summary>"FirstGame" goes last, so an interrupted first run is written again next time.</summary>
+    /// <summary>
+    /// Writes the first-run values unless "FirstGame" reads 1. A flag that reads otherwise on a
+    /// save with progress is damage, not a first run: the defaults would wipe the board, coins
+    /// and prices, so the flag alone is repaired.
+    /// </summary>
+    public static void WriteIfFirstRun(IPreferenceStore store)
+    {
+        if (store.GetInt(PrefKeys.FirstGame, PrefKeys.FirstGameDefault) == 1)
+        {
+            return;
+        }
+
+        if (!ProgressKeys.Any(store.HasKey))
+        {
+            Write(store);
+            return;
+        }
+
+        Log.Warn($"Saved \"{PrefKeys.FirstGame}\" is missing or damaged on a save with progress; the progress is kept and the flag is set to 1.");
+        store.SetInt(PrefKeys.FirstGame, 1);
+    }
+
+    /// <summary>"FirstGame" goes last: it is the mark that every other first-run value is in.</summary>
     public static void Write(IPreferenceStore store)
     {
         store.SetString(PrefKeys.ListContainerPlayer, Board);

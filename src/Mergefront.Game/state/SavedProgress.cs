@@ -49,6 +49,23 @@ public static class SavedProgress
         return PrefKeys.IndexImgMapDefault;
     }
 
+    /// <summary>Far beyond any real number of starts; the count stops here instead of wrapping negative.</summary>
+    public const int MaxOpenCount = 1_000_000_000;
+
+    /// <summary>The splash count after this start: the saved count held to 0 to <see cref="MaxOpenCount"/>, plus one, stopping there.</summary>
+    public static int NextOpenCount(IPreferenceStore store)
+    {
+        int count = store.GetInt(PrefKeys.CountOpenAds, PrefKeys.CountOpenAdsDefault);
+        if (count < 0 || count > MaxOpenCount)
+        {
+            int held = Math.Clamp(count, 0, MaxOpenCount);
+            Warn(PrefKeys.CountOpenAds, count, "counting from " + held.ToString(CultureInfo.InvariantCulture));
+            count = held;
+        }
+
+        return Math.Min(count + 1, MaxOpenCount);
+    }
+
     private static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Warn(string key, int value, string instead) =>

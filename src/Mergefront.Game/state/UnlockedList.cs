@@ -7,10 +7,11 @@ namespace Mergefront.Game.state;
 public static class UnlockedList
 {
     /// <summary>
-    /// Entries that are not a level 0 to 9, or repeat one already listed, are skipped with a log
-    /// line; the rest is kept in order.
+    /// Entries that are not a level 0 to 9, or repeat one already listed, are skipped; the rest
+    /// is kept in order. One warning covers the whole list, with a short excerpt of it, so a
+    /// long damaged list costs a line, not a line per entry.
     /// </summary>
-    public static List<int> Parse(string? text)
+    public static List<int> Parse(string? text, string key = "")
     {
         var levels = new List<int>();
         if (string.IsNullOrEmpty(text))
@@ -18,21 +19,33 @@ public static class UnlockedList
             return levels;
         }
 
+        var listed = new bool[ConstanceGame.NUMBER_PLAYER];
+        int skipped = 0;
+        string? first = null;
         foreach (string entry in text.Split(','))
         {
             if (!int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
-                || level < 0 || level >= ConstanceGame.NUMBER_PLAYER)
+                || level < 0 || level >= listed.Length)
             {
-                Log.Warn($"Unlocked level entry \"{entry}\" in \"{text}\" skipped: not a level.");
+                skipped++;
+                first ??= $"\"{Excerpt.Of(entry)}\" is not a level";
             }
-            else if (levels.Contains(level))
+            else if (listed[level])
             {
-                Log.Warn($"Unlocked level entry \"{entry}\" in \"{text}\" skipped: listed twice.");
+                skipped++;
+                first ??= $"\"{Excerpt.Of(entry)}\" is listed twice";
             }
             else
             {
+                listed[level] = true;
                 levels.Add(level);
             }
+        }
+
+        if (skipped > 0)
+        {
+            string named = key.Length > 0 ? $" \"{key}\"" : "";
+            Log.Warn($"Saved unlocked list{named} \"{Excerpt.Of(text)}\": {skipped.ToString(CultureInfo.InvariantCulture)} entries skipped, first {first}.");
         }
 
         return levels;

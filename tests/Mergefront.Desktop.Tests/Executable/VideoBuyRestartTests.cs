@@ -33,9 +33,9 @@ public class VideoBuyRestartTests
 
     private const int Seed = 9;
     private const int VideoSeconds = 1;
-    private const long Coins = 30;
+    private const long Coins = 60;
     private const float WarriorPrice = 80;
-    private const float ArcherPrice = 20;
+    private const float ArcherPrice = 50;
     private const string Board = "2,0,near,0_0,1,far,1";
     private const string WarriorCard = "BtnBuy_ATK_NEAR";
     private const string ArcherCard = "BtnBuy_ATK_FAR";

@@ -60,7 +60,7 @@ public sealed class BoardStartUpTests
     }
 
     [Fact]
-    public void A_saved_board_is_restored_record_by_record_and_damaged_records_are_skipped()
+    public void A_saved_board_is_restored_record_by_record_and_damaged_records_are_skipped_with_one_warning()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("FirstGame", 1);
@@ -76,18 +76,19 @@ public sealed class BoardStartUpTests
             new[]
             {
                 (0, 0, TYPE_PLAYER.ATK_PHEP, 2),
-                (1, 1, TYPE_PLAYER.ATK_NEAR, 3),
                 (2, 2, TYPE_PLAYER.ATK_NEAR, 4),
                 (4, 2, TYPE_PLAYER.ATK_FAR, 0),
             },
             heroes);
 
-        // Two records for (2,2): only the first gets a hero, both stay; (9,9) stays without one.
-        Assert.Equal(6, game.Board.listInfoPlayer.Count);
-        Assert.Equal(3, log.Count(l => l.StartsWith("Warning", StringComparison.Ordinal) && l.Contains("record", StringComparison.OrdinalIgnoreCase)));
+        // An unknown kind, a cell off the grid and the second record for (2,2) cannot stand either.
+        Assert.Equal(3, game.Board.listInfoPlayer.Count);
+        var warning = Assert.Single(log, l => l.StartsWith("Warning", StringComparison.Ordinal));
+        Assert.Contains("\"1,1,rock,3\" skipped", warning, StringComparison.Ordinal);
+        Assert.Contains("6 record(s) skipped in all", warning, StringComparison.Ordinal);
         game.Board.SaveInfoPlayer();
         game.Frames(1);
-        Assert.Equal("0,0,phep,2_4,2,far,0_1,1,near,3_9,9,near,1_2,2,near,4_2,2,far,5", game.SavedBoard);
+        Assert.Equal("0,0,phep,2_4,2,far,0_2,2,near,4", game.SavedBoard);
     }
 
     [Fact]

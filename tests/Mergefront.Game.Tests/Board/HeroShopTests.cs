@@ -20,8 +20,11 @@ public sealed class HeroShopTests : IDisposable
         { 50f, 49, false, 49 },
         { 49.9f, 49, false, 49 },
         { 50.9f, 51, true, 1 },
-        { 0f, 0, true, 0 },
         { 50f, -10, false, -10 },
+
+        // No price is below the first one: a hero never comes free.
+        { 0f, 49, false, 49 },
+        { 0.5f, 50, true, 0 },
 
         // The float comparison alone would call these affordable: the balance rounds up to 2^63.
         { 9.223372E18f, long.MaxValue - 1_000_000_000L, false, long.MaxValue - 1_000_000_000L },

@@ -12,6 +12,9 @@ public sealed class DamagedSaveTests
 
     private static readonly Dictionary<string, DamageCase> Cases = new(StringComparer.Ordinal)
     {
+        ["a first-run flag stored as text"] = new(s => s.SetString("FirstGame", "1"), ProgressKept, FlagRepaired),
+        ["a first-run flag beyond the int range"] = new(s => s.SetFloat("FirstGame", 3e9f), ProgressKept, FlagRepaired),
+        ["a first-run flag of 0 beside progress"] = new(s => s.SetInt("FirstGame", 0), ProgressKept, FlagRepaired),
         ["an environment below the first"] = new(s => s.SetInt("indexImgMap", -2), FirstEnvironmentShown, "\"indexImgMap\" of "),
         ["an environment past the last"] = new(s => s.SetInt("indexImgMap", 7), FirstEnvironmentShown, "\"indexImgMap\" of "),
         ["the largest level counter"] = new(
@@ -31,6 +34,24 @@ public sealed class DamagedSaveTests
                 Assert.Equal(("50", 2), (g.Store.GetString("mCoin", ""), g.Heroes.Count));
             },
             "\"CurrentCoinBuyNear\" of "),
+        ["a price below the first"] = new(
+            s => s.SetFloat("CurrentCoinBuyNear", 0.5f),
+            g =>
+            {
+                Assert.Equal("50", g.Board.listCoinBuyPlayer[0].Value);
+                g.BuyNear();
+                Assert.Equal(("50", 2), (g.Store.GetString("mCoin", ""), g.Heroes.Count));
+            },
+            "\"CurrentCoinBuyNear\" of "),
+        ["a negative balance"] = new(
+            s => s.SetString("mCoin", "-5000"),
+            g =>
+            {
+                Assert.Equal((0L, "0"), (g.Board.coinGame, g.Board.Coin_Txt!.Value));
+                g.BuyNear();
+                Assert.Single(g.Heroes);
+            },
+            "coin balance of -5000 is negative"),
         ["a balance stored as a whole number"] = new(
             s => s.SetInt("mCoin", 500),
             g =>
@@ -40,6 +61,16 @@ public sealed class DamagedSaveTests
                 Assert.Equal("450", g.Store.GetString("mCoin", ""));
             },
             "coin balance is stored as the number 500"),
+        ["a board record off the grid"] = BoardRecord("5,0,far,3", "off the grid"),
+        ["a board record on a negative row"] = BoardRecord("1,-1,near,2", "off the grid"),
+        ["a board record on a cell already taken"] = BoardRecord("2,0,far,7", "on a cell an earlier record takes"),
+        ["a kind word with a trailing space"] = BoardRecord("1,0,far ,3", "not a kind of hero"),
+        ["a kind word the game never writes"] = BoardRecord("1,0,magic,3", "not a kind of hero"),
+        ["a kind word in full-width letters"] = BoardRecord("1,0,\uFF46\uFF41\uFF52,3", "not a kind of hero"),
+        ["an unlocked list with bad and doubled entries"] = new(
+            s => s.SetString("ListUnlockedPlayerFar", "0,x,1,1,1,12"),
+            g => Assert.Equal([0, 1], g.Board.listUnlockedPlayerFar),
+            "\"ListUnlockedPlayerFar\" \"0,x,1,1,1,12\": 4 entries skipped"),
         ["a board record above the top hero level"] = new(
             s => s.SetString("ListContainerPlayer", "2,0,near,0_1,0,far,12"),
             g =>
@@ -70,7 +101,8 @@ public sealed class DamagedSaveTests
         {
             using var game = new GameHarness(store).StartBattle();
             c.Check(game);
-            Assert.Contains(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains(c.Warned, StringComparison.Ordinal));
+            var warning = Assert.Single(Log.Captured, l => l.StartsWith("Warning:", StringComparison.Ordinal));
+            Assert.Contains(c.Warned, warning, StringComparison.Ordinal);
         }
     }
 
@@ -90,6 +122,26 @@ public sealed class DamagedSaveTests
         Assert.Equal("9223372035854775807", store.GetString("mCoin", ""));
         Assert.Single(game.Heroes);
         Assert.True(game.Board.listObjVideoAdsPlayer[0].ActiveSelf);
+    }
+
+    /// <summary>The saved hero on (2,0) and one damaged record: only the hero is played, and the next save leaves the record out.</summary>
+    private static DamageCase BoardRecord(string record, string fault) => new(
+        s => s.SetString("ListContainerPlayer", "2,0,near,0_" + record),
+        g =>
+        {
+            Assert.Single(g.Heroes);
+            g.BuyFar();
+            g.Frames(1);
+            Assert.Equal("2,0,near,0_1,0,far,0", g.SavedBoard);
+        },
+        $"\"{record}\" skipped ({fault})");
+
+    private const string FlagRepaired = "\"FirstGame\" is missing or damaged";
+
+    private static void ProgressKept(GameHarness g)
+    {
+        Assert.Equal((100L, "100", "2,0,near,0"), (g.Board.coinGame, g.Store.GetString("mCoin", ""), g.SavedBoard));
+        Assert.Equal(1, g.Store.GetInt("FirstGame", 0));
     }
 
     private static void FirstEnvironmentShown(GameHarness g)
