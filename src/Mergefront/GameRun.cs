@@ -97,7 +97,7 @@ public static class GameRun
             return ExitCodes.StoreUnavailable;
         }
 
-        Log.Configure(Path.Combine(request.DataDir, LogFileName), console: true);
+        DataFolderFile.ConfigureLog(Path.Combine(request.DataDir, LogFileName), console: true);
         try
         {
             int code = StoreAccess.TryOpen(request.DataDir, error, out var store);

@@ -41,7 +41,7 @@ internal static class LeftoverWal
             return "it is not a write-ahead log";
         }
 
-        var scratch = Directory.CreateTempSubdirectory("mergefront-wal-check-");
+        var scratch = ScratchCopy.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(dbPath))!, "wal-check-");
         try
         {
             string alone = ScratchCopy.Of(dbPath, Path.Combine(scratch.FullName, "alone"), withWal: false);
