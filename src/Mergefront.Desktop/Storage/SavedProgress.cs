@@ -60,7 +60,7 @@ public static class SavedProgress
                 Log.Warn($"The file {path}-wal does not belong to the saved progress ({foreign}); it is left out here, and the game will set it aside.");
             }
 
-            return PrefsDatabase.ReadOnly(copy);
+            return PrefsDatabase.ReadOnly(copy, shownAs: path);
         }
         catch (Exception e) when (e is SqliteException or DamagedDatabaseException)
         {

@@ -132,6 +132,33 @@ public class DataFolderTests
         Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(f.Key)));
     }
 
+    [Theory]
+    [InlineData("play")]
+    [InlineData("prefs")]
+    public void Another_programs_database_in_place_of_the_save_stops_with_exit_code_4_and_is_not_written(string command)
+    {
+        using var dir = new TempDir();
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir[Db]};Pooling=False"))
+        {
+            other.Open();
+            using var create = other.CreateCommand();
+            create.CommandText = "CREATE TABLE songs(id INTEGER PRIMARY KEY, title TEXT); INSERT INTO songs(title) VALUES ('one')";
+            create.ExecuteNonQuery();
+        }
+
+        byte[] before = File.ReadAllBytes(dir[Db]);
+        string[] args = command == "prefs" ? ["prefs", "--data-dir", dir.Path] : ["--headless", "--frames", "3", "--data-dir", dir.Path];
+
+        var result = GameProcess.Run(args, null, underXvfb: false);
+
+        Assert.True(result.ExitCode == 4, result.ToString());
+        Assert.DoesNotContain("   at ", result.All);
+        string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.StartsWith("[ERR] ", StringComparison.Ordinal));
+        Assert.StartsWith($"The file {dir[Db]} is not a Mergefront save", line);
+        Assert.Equal(before, File.ReadAllBytes(dir[Db]));
+        Assert.Equal([Db], Directory.GetFiles(dir.Path, "prefs.db*").Select(Path.GetFileName));
+    }
+
     /// <summary>A save with <paramref name="coins"/> committed only to its -wal, as a kill leaves it.</summary>
     private static void KilledSave(string folder, int coins)
     {
