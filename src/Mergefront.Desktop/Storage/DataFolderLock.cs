@@ -88,6 +88,10 @@ internal sealed class DataFolderLock : IDisposable
         {
             return FolderFlock.TryAcquire(dataDir, exclusive) ?? throw new StoreLockedException(dataDir);
         }
+        catch (NotSupportedException)
+        {
+            return null;
+        }
         catch (IOException e)
         {
             throw new StoreUnavailableException($"The data folder {dataDir} cannot be used: {e.Message}", e);

@@ -24,7 +24,10 @@ internal sealed partial class FolderFlock : IDisposable
         this.descriptor = descriptor;
     }
 
-    /// <summary>Null when another holder refuses it; throws <see cref="IOException"/> when the folder cannot be opened.</summary>
+    /// <summary>
+    /// Null when another holder refuses it; throws <see cref="IOException"/> when the folder cannot
+    /// be opened, <see cref="NotSupportedException"/> when its file system has no such locks.
+    /// </summary>
     public static FolderFlock? TryAcquire(string dir, bool exclusive)
     {
         var fd = new SafeFileHandle(Open(dir, ReadOnly | Flags()), ownsHandle: true);
@@ -49,8 +52,14 @@ internal sealed partial class FolderFlock : IDisposable
 
         int refused = Marshal.GetLastPInvokeError();
         fd.Dispose();
-        // EWOULDBLOCK: 11 on Linux, 35 on macOS.
-        return refused is 11 or 35 ? null : throw new IOException($"{dir}: {Marshal.GetPInvokeErrorMessage(refused)}");
+        // EWOULDBLOCK: 11 on Linux, 35 on macOS. EOPNOTSUPP (95, 45): a file system without
+        // flock, where the lock file alone guards the folder, as .NET's own FileShare.None does.
+        return refused switch
+        {
+            11 or 35 => null,
+            95 or 45 => throw new NotSupportedException($"{dir}: {Marshal.GetPInvokeErrorMessage(refused)}"),
+            _ => throw new IOException($"{dir}: {Marshal.GetPInvokeErrorMessage(refused)}"),
+        };
     }
 
     public void Dispose() => descriptor.Dispose();
