@@ -108,7 +108,7 @@ public static class GameRun
 
         // The log file only while opening: a refusal is one line on the console, its trace in the log.
         string logFile = Path.Combine(request.DataDir, LogFileName);
-        Log.Configure(logFile, console: false);
+        DataFolderFile.ConfigureLog(logFile, console: false);
         try
         {
             int code = StoreAccess.TryOpen(request.DataDir, error, out var store);

@@ -11,7 +11,7 @@ public static class StoreAccess
     /// <summary>For the support commands: logs to the data folder's file only, keeping their output clean.</summary>
     public static int TryOpenForTool(string dataDir, TextWriter error, out SqlitePreferenceStore? store)
     {
-        Log.Configure(Path.Combine(dataDir, GameRun.LogFileName), console: false);
+        DataFolderFile.ConfigureLog(Path.Combine(dataDir, GameRun.LogFileName), console: false);
         return TryOpen(dataDir, error, out store);
     }
 

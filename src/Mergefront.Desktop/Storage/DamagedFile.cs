@@ -33,6 +33,20 @@ internal static class DamagedFile
         return target;
     }
 
+    /// <summary>Copies the database and its -wal, as they are, under the name a damaged file would get; returns the copy's path.</summary>
+    public static string CopyAside(string dbPath, DateTime now)
+    {
+        string target = UniqueTarget(dbPath, now);
+        // An empty -wal holds nothing; SQLite makes one as soon as a WAL save is read.
+        if (File.Exists(dbPath + "-wal") && new FileInfo(dbPath + "-wal").Length > 0)
+        {
+            File.Copy(dbPath + "-wal", target + "-wal");
+        }
+
+        File.Copy(dbPath, target);
+        return target;
+    }
+
     /// <summary>
     /// Moves only the -wal and -shm, which do not belong to the database beside them, under one
     /// time-stamped name; returns that name without the suffixes.

@@ -1,35 +1,43 @@
 namespace Mergefront.Desktop.Storage;
 
 /// <summary>
-/// An exclusive OS lock on "mergefront.lock" in the data folder, held while the store is open.
-/// FileShare.None takes an exclusive flock on Linux, which refuses a second open both in this
-/// process and in any other; the kernel drops it when the holder dies, so a kill never leaves
-/// a stale lock. The file itself is never deleted: deleting would race with the next holder.
+/// The data folder held while the store is open: on Linux and macOS an flock on the folder
+/// itself (see <see cref="FolderFlock"/>), which deleting "mergefront.lock" cannot undo; beside
+/// it an exclusive hold on "mergefront.lock" (FileShare.None), which is what guards the folder on
+/// Windows, where a file held open cannot be deleted. The kernel drops both when the holder dies,
+/// so a kill never leaves a stale lock. The file itself is never deleted: deleting would race
+/// with the next holder.
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "mergefront.lock";
 
-    private readonly FileStream stream;
+    private readonly FolderFlock? folder;
+    private readonly FileStream? stream;
 
-    private DataFolderLock(FileStream stream)
+    private DataFolderLock(FolderFlock? folder, FileStream? stream)
     {
+        this.folder = folder;
         this.stream = stream;
     }
 
     public static DataFolderLock Acquire(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
+        var folder = HoldFolder(dataDir, exclusive: true);
         try
         {
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            DataFolderFile.ReplaceIfLink(path);
+            return new DataFolderLock(folder, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (IsHeldByAnother(e))
         {
+            folder?.Dispose();
             throw new StoreLockedException(dataDir, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folder?.Dispose();
             throw new StoreUnavailableException($"The data folder {dataDir} cannot be used: {e.Message}", e);
         }
     }
@@ -41,26 +49,54 @@ internal sealed class DataFolderLock : IDisposable
     public static DataFolderLock? AcquireShared(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
+        var folder = HoldFolder(dataDir, exclusive: false);
         try
         {
             // Read access with sharing takes a shared flock, which the game's exclusive one refuses.
-            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return new DataFolderLock(folder, new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         }
         catch (FileNotFoundException)
         {
-            return null;
+            return folder == null ? null : new DataFolderLock(folder, null);
         }
         catch (IOException e) when (IsHeldByAnother(e))
         {
+            folder?.Dispose();
             throw new StoreLockedException(dataDir, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folder?.Dispose();
             throw new StoreUnavailableException($"The data folder {dataDir} cannot be used: {e.Message}", e);
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        stream?.Dispose();
+        folder?.Dispose();
+    }
+
+    private static FolderFlock? HoldFolder(string dataDir, bool exclusive)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        try
+        {
+            return FolderFlock.TryAcquire(dataDir, exclusive) ?? throw new StoreLockedException(dataDir);
+        }
+        catch (NotSupportedException)
+        {
+            return null;
+        }
+        catch (IOException e)
+        {
+            throw new StoreUnavailableException($"The data folder {dataDir} cannot be used: {e.Message}", e);
+        }
+    }
 
     // Unix reports the refused flock as EWOULDBLOCK (11 on Linux, 35 on macOS);
     // Windows as a sharing or lock violation.

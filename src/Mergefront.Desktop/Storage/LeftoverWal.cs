@@ -41,7 +41,7 @@ internal static class LeftoverWal
             return "it is not a write-ahead log";
         }
 
-        var scratch = Directory.CreateTempSubdirectory("mergefront-wal-check-");
+        var scratch = ScratchCopy.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(dbPath))!, "wal-check-");
         try
         {
             string alone = ScratchCopy.Of(dbPath, Path.Combine(scratch.FullName, "alone"), withWal: false);
@@ -69,7 +69,9 @@ internal static class LeftoverWal
 
             if (!theirs.HasPrefs)
             {
-                return "it holds no saved progress";
+                // Another program's database beside its own log: neither is ours to move, and the
+                // open refuses the file.
+                return readable && IsAnotherProgramsFile(alone) ? null : "it holds no saved progress";
             }
 
             if (own == null)
@@ -143,6 +145,21 @@ internal static class LeftoverWal
         {
             return (false, null);
         }
+    }
+
+    private static bool IsAnotherProgramsFile(string path)
+    {
+        if (new FileInfo(path).Length == 0)
+        {
+            return false;
+        }
+
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT count(*) FILTER (WHERE name = 'prefs') = 0 AND count(*) FILTER (WHERE name <> 'meta') > 0 " +
+            "FROM sqlite_master WHERE type IN ('table', 'view') AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
+        return command.ExecuteScalar() is 1L;
     }
 
     private static Replayed Replay(string path)

@@ -49,17 +49,24 @@ internal sealed class PrefsDatabase : IDisposable
             connection.Open();
             db.Execute("PRAGMA synchronous=NORMAL");
             // Checked and read before anything is written, so a file set aside stays as it was found.
-            db.CheckIntegrity();
+            db.CheckIntegrity(path, () => DamagedFile.CopyAside(path, DateTime.Now));
+            db.RequireOurs(path);
             db.Execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER, value)");
             db.RequireTable(path);
             rows = db.ReadAll();
+            string? foreignMeta = SaveIdentity.Foreign(db.connection);
             if (SaveIdentity.Read(db.connection) != null)
             {
                 db.countCommit = db.Prepare(SaveIdentity.CountCommit);
             }
 
             db.ProbeWrite(path, rows);
-            if (db.countCommit == null)
+            if (foreignMeta != null)
+            {
+                // The progress is good; the meta is not ours to change, so the save goes without an identity.
+                Log.Warn($"The saved progress in {path} has a {foreignMeta} named meta that the game did not make; it is left as it is, and the save is kept without an identity.");
+            }
+            else if (db.countCommit == null)
             {
                 SaveIdentity.Ensure(db.connection);
                 db.countCommit = db.Prepare(SaveIdentity.CountCommit);
@@ -83,19 +90,20 @@ internal sealed class PrefsDatabase : IDisposable
     /// Opens a file only to read it, for a copy the support commands made: no table is created,
     /// nothing is written. A file without the table is an empty save.
     /// </summary>
-    public static List<PreferenceEntry> ReadOnly(string path)
+    public static List<PreferenceEntry> ReadOnly(string path, string? shownAs = null)
     {
         CheckHeader(path);
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
         using var db = new PrefsDatabase(new SqliteConnection(builder.ToString()));
         db.connection.Open();
-        db.CheckIntegrity();
+        db.CheckIntegrity(shownAs ?? path, () => null);
+        db.RequireOurs(shownAs ?? path);
         if (db.Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L)
         {
             return [];
         }
 
-        db.RequireTable(path);
+        db.RequireTable(shownAs ?? path);
         return db.ReadAll();
     }
 
@@ -204,10 +212,55 @@ internal sealed class PrefsDatabase : IDisposable
         throw new DamagedDatabaseException("file is not a database");
     }
 
-    private void CheckIntegrity()
+    /// <summary>
+    /// Throws <see cref="DamagedDatabaseException"/> unless the file is whole. Damage confined to
+    /// indexes (a file cut short by a byte loses an index entry) leaves every row readable: the
+    /// indexes are rebuilt from the rows then, after <paramref name="keepCopy"/> has kept the file
+    /// as it was found, instead of giving up good progress.
+    /// </summary>
+    private void CheckIntegrity(string path, Func<string?> keepCopy)
+    {
+        var pages = Answers("PRAGMA quick_check");
+        if (pages is not ["ok"])
+        {
+            throw new DamagedDatabaseException($"the integrity check failed: {Excerpt(pages)}");
+        }
+
+        // quick_check does not compare indexes with their tables. The full check takes well
+        // under a millisecond on a save of some kilobytes, a few on one of megabytes.
+        var answers = Answers("PRAGMA integrity_check");
+        if (answers is ["ok"])
+        {
+            return;
+        }
+
+        if (answers.All(IsIndexOnly))
+        {
+            string? copy = keepCopy();
+            Execute("REINDEX");
+            if (Answers("PRAGMA integrity_check") is ["ok"])
+            {
+                Log.Warn(copy == null
+                    ? $"The indexes of the saved progress in {path} were damaged ({Excerpt(answers)}); they were rebuilt from the saved rows here, and the game rebuilds them in the save when it next starts."
+                    : $"The indexes of the saved progress in {path} were damaged ({Excerpt(answers)}); they were rebuilt from the saved rows, which are all kept. The file as it was found is at {copy}.");
+                return;
+            }
+        }
+
+        throw new DamagedDatabaseException($"the integrity check failed: {Excerpt(answers)}");
+    }
+
+    private static bool IsIndexOnly(string answer) =>
+        answer.Contains(" missing from index ", StringComparison.Ordinal)
+        || answer.StartsWith("wrong # of entries in index ", StringComparison.Ordinal)
+        || answer.StartsWith("non-unique entry in index ", StringComparison.Ordinal);
+
+    private static string Excerpt(List<string> answers) => string.Join("; ", answers.Take(3)).ReplaceLineEndings(" ");
+
+    private List<string> Answers(string sql)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
+        command.CommandText = sql;
         using var reader = command.ExecuteReader();
         var answers = new List<string>();
         while (reader.Read())
@@ -215,16 +268,15 @@ internal sealed class PrefsDatabase : IDisposable
             answers.Add(reader.IsDBNull(0) ? "" : reader.GetString(0));
         }
 
-        if (answers is not ["ok"])
-        {
-            throw new DamagedDatabaseException($"the integrity check failed: {string.Join("; ", answers.Take(3)).ReplaceLineEndings(" ")}");
-        }
+        return answers;
     }
 
     private List<PreferenceEntry> ReadAll()
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT rowid, key, type, value FROM prefs";
+        // A WITHOUT ROWID table is a usable prefs too; its rows are named by key alone.
+        bool rowids = Scalar("SELECT wr FROM pragma_table_list WHERE schema = 'main' AND name = 'prefs'") is not 1L;
+        command.CommandText = $"SELECT {(rowids ? "rowid" : "NULL")}, key, type, value FROM prefs";
         using var reader = command.ExecuteReader();
         var rows = new List<PreferenceEntry>();
         while (reader.Read())
@@ -235,7 +287,9 @@ internal sealed class PrefsDatabase : IDisposable
             object key = reader.GetValue(1);
             object type = reader.GetValue(2);
             object value = reader.GetValue(3);
-            string row = key is string k ? $"\"{k}\"" : $"number {reader.GetInt64(0).ToString(CultureInfo.InvariantCulture)}";
+            string row = key is string k ? $"\"{k}\""
+                : rowids ? $"number {reader.GetInt64(0).ToString(CultureInfo.InvariantCulture)}"
+                : $"with the key {Describe(key)}";
             string? problem = (key, type) switch
             {
                 (not string, _) => $"its key is {Describe(key)}",
@@ -282,6 +336,39 @@ internal sealed class PrefsDatabase : IDisposable
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
+
+    // A file of some other program, with none of the game's tables, is not ours to add them to.
+    private void RequireOurs(string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT name FROM sqlite_master WHERE type IN ('table', 'view') AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name";
+        var names = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                names.Add(reader.GetString(0));
+            }
+        }
+
+        if (names.Contains("prefs", StringComparer.OrdinalIgnoreCase))
+        {
+            return;
+        }
+
+        if (SaveIdentity.Foreign(connection) == null)
+        {
+            names.Remove("meta");
+        }
+
+        if (names.Count > 0)
+        {
+            string shown = string.Join(", ", names.Take(5)) + (names.Count > 5 ? ", …" : "");
+            throw new StoreUnavailableException(
+                $"The file {path} is not a Mergefront save: it is another program's database (its tables: {shown}). It was left untouched; move it out of the data folder or use another --data-dir.");
+        }
+    }
 
     // Something else by that name (a view) reads but never saves.
     private void RequireTable(string path)

@@ -40,17 +40,37 @@ internal static class SaveIdentity
         transaction.Commit();
     }
 
-    /// <summary>The identity, or null when the save has none yet.</summary>
+    /// <summary>The identity, or null when the save has none yet or its meta is not the game's.</summary>
     public static string? Read(SqliteConnection connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'meta'";
-        if (command.ExecuteScalar() is not > 0L)
+        if (!IsOurs(connection))
         {
             return null;
         }
 
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT value FROM meta WHERE name = 'identity'";
         return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>
+    /// What the save holds under the name meta when the game did not make it: a view, or a table
+    /// of other columns; null when there is no meta or it is the game's own.
+    /// </summary>
+    public static string? Foreign(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type FROM sqlite_master WHERE name = 'meta' COLLATE NOCASE";
+        return command.ExecuteScalar() is string type && !IsOurs(connection) ? type : null;
+    }
+
+    // A table of exactly the columns Ensure makes; any other meta is someone else's and is never written.
+    private static bool IsOurs(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT (SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'meta') = 1 " +
+            "AND (SELECT group_concat(name || ':' || pk, ',') FROM (SELECT name, pk FROM pragma_table_info('meta') ORDER BY cid)) = 'name:1,value:0'";
+        return command.ExecuteScalar() is 1L;
     }
 }

@@ -6,8 +6,8 @@ namespace Mergefront.Desktop.Storage;
 
 /// <summary>
 /// Reads the saved progress for commands that only look at it. Nothing in the data folder is
-/// created, renamed, checkpointed or written: the save and its -wal are read from copies in a
-/// scratch folder, and damage is reported instead of set aside.
+/// renamed, checkpointed or written: the save and its -wal are read from copies in a scratch
+/// folder that is removed afterwards, and damage is reported instead of set aside.
 /// </summary>
 public static class SavedProgress
 {
@@ -25,6 +25,7 @@ public static class SavedProgress
         }
 
         using var shared = DataFolderLock.AcquireShared(dir);
+        DataFolderFile.RefuseLinkedSave(path);
         if (!File.Exists(path) && !File.Exists(path + "-wal"))
         {
             return [];
@@ -33,7 +34,7 @@ public static class SavedProgress
         DirectoryInfo? scratch = null;
         try
         {
-            scratch = Directory.CreateTempSubdirectory("mergefront-prefs-");
+            scratch = ScratchCopy.CreateFolder(dir, "prefs-");
             string copy = ScratchCopy.Of(path, scratch.FullName, withWal: true);
             return ReadCopy(path, copy).OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
         }
@@ -59,7 +60,7 @@ public static class SavedProgress
                 Log.Warn($"The file {path}-wal does not belong to the saved progress ({foreign}); it is left out here, and the game will set it aside.");
             }
 
-            return PrefsDatabase.ReadOnly(copy);
+            return PrefsDatabase.ReadOnly(copy, shownAs: path);
         }
         catch (Exception e) when (e is SqliteException or DamagedDatabaseException)
         {

@@ -76,6 +76,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             string path = Path.Combine(dir, FileName);
+            ScratchCopy.DeleteLeftovers(dir);
+            DataFolderFile.RefuseLinkedSave(path);
             var database = StoreOpening.OpenOrStartFresh(path, out var rows, out string? movedTo);
             return new SqlitePreferenceStore(dir, path, folderLock, database, rows, movedTo);
         }

@@ -39,7 +39,7 @@ public static class AutoplayRun
         }
 
         // The game's log goes to the data folder only: the output is the battles and the summary.
-        Log.Configure(Path.Combine(settings.DataDir, GameRun.LogFileName), console: false);
+        DataFolderFile.ConfigureLog(Path.Combine(settings.DataDir, GameRun.LogFileName), console: false);
         int code = StoreAccess.TryOpen(settings.DataDir, error, out var opened, reportFreshStart: false);
         if (opened is not { } store)
         {
