@@ -12,6 +12,8 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "mergefront.lock";
 
+    private const int RetryMilliseconds = 300;
+
     private readonly FolderFlock? folder;
     private readonly FileStream? stream;
 
@@ -21,7 +23,9 @@ internal sealed class DataFolderLock : IDisposable
         this.stream = stream;
     }
 
-    public static DataFolderLock Acquire(string dataDir)
+    public static DataFolderLock Acquire(string dataDir) => Patiently(() => AcquireOnce(dataDir));
+
+    private static DataFolderLock AcquireOnce(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
         var folder = HoldFolder(dataDir, exclusive: true);
@@ -46,7 +50,9 @@ internal sealed class DataFolderLock : IDisposable
     /// A shared hold for commands that only read: refused while the game runs, but it never
     /// creates the lock file; without one no game has used the folder yet. Null then.
     /// </summary>
-    public static DataFolderLock? AcquireShared(string dataDir)
+    public static DataFolderLock? AcquireShared(string dataDir) => Patiently(() => AcquireSharedOnce(dataDir));
+
+    private static DataFolderLock? AcquireSharedOnce(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
         var folder = HoldFolder(dataDir, exclusive: false);
@@ -75,6 +81,27 @@ internal sealed class DataFolderLock : IDisposable
     {
         stream?.Dispose();
         folder?.Dispose();
+    }
+
+    /// <summary>
+    /// A process being started in the same moment holds a copy of every descriptor until it runs
+    /// its program, so a lock this process has just let go can look taken for a few milliseconds.
+    /// A real second copy of the game holds it far longer than this short wait.
+    /// </summary>
+    private static T Patiently<T>(Func<T> acquire)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return acquire();
+            }
+            catch (StoreLockedException) when (waited.ElapsedMilliseconds < RetryMilliseconds)
+            {
+                Thread.Sleep(10);
+            }
+        }
     }
 
     private static FolderFlock? HoldFolder(string dataDir, bool exclusive)
