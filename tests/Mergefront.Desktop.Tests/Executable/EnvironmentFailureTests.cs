@@ -25,6 +25,7 @@ public sealed class EnvironmentFailureTests
 
         Assert.True(result.ExitCode == 4, result.ToString());
         Assert.DoesNotContain("Unhandled exception", result.All);
+        Assert.DoesNotContain("   at ", result.All);
         Assert.Contains("left untouched", result.Stderr);
         Assert.Equal(before, File.ReadAllBytes(disk.Db));
         Assert.Empty(Directory.GetFiles(disk.Path, "prefs.db.damaged-*"));
@@ -54,6 +55,7 @@ public sealed class EnvironmentFailureTests
         Assert.True(result.ExitCode == 4, result.ToString());
         Assert.Contains($"Progress could not be saved to {disk.Db} (the disk is full); the run stopped", result.Stderr);
         Assert.DoesNotContain("Unhandled exception", result.All);
+        Assert.DoesNotContain("   at ", result.All);
         Assert.Empty(Directory.GetFiles(disk.Path, "prefs.db.damaged-*"));
         disk.Free();
         using var reopened = SqlitePreferenceStore.Open(disk.Path);
