@@ -61,7 +61,11 @@ public static class BoardText
         _ => TYPE_PLAYER.ATK_NEAR,
     };
 
-    private static EntityInfoPlayer? ParseRecord(string record, out string? fault)
+    private static EntityInfoPlayer? ParseRecord(string record, out string? fault) =>
+        ParseFields(record, out fault) is { } r ? new EntityInfoPlayer(r.Column, r.Row, KindFromWord(r.Kind), r.Level) : null;
+
+    /// <summary>The four fields of one record, with its numbers and level checked and its kind word as written.</summary>
+    internal static BoardRecordText? ParseFields(string record, out string? fault)
     {
         string[] fields = record.Split(',');
         if (fields.Length < 4)
@@ -78,12 +82,12 @@ public static class BoardText
 
         if (level < 0 || level >= ConstanceGame.NUMBER_PLAYER)
         {
-            fault = $"level {level} is outside 0 to {ConstanceGame.NUMBER_PLAYER - 1}";
+            fault = $"level {level.ToString(CultureInfo.InvariantCulture)} is outside 0 to {(ConstanceGame.NUMBER_PLAYER - 1).ToString(CultureInfo.InvariantCulture)}";
             return null;
         }
 
         fault = null;
-        return new EntityInfoPlayer(column, row, KindFromWord(fields[2]), level);
+        return new BoardRecordText(column, row, fields[2], level);
     }
 
     private static bool TryInt(string s, out int value) =>

@@ -66,25 +66,15 @@ public static class SavedBoard
     private static string? Check(string record, int columns, int rows, bool[] taken, out EntityInfoPlayer? hero)
     {
         hero = null;
-        string[] fields = record.Split(',');
-        if (fields.Length < 4)
+        if (BoardText.ParseFields(record, out string? fault) is not { } fields)
         {
-            return "fewer than four fields";
+            return fault;
         }
 
-        if (!TryInt(fields[0], out int column) || !TryInt(fields[1], out int row) || !TryInt(fields[3], out int level))
-        {
-            return "a number does not parse";
-        }
-
-        if (!TryKind(fields[2], out var kind))
+        var (column, row, word, level) = fields;
+        if (!TryKind(word, out var kind))
         {
             return "not a kind of hero";
-        }
-
-        if (level < 0 || level >= ConstanceGame.NUMBER_PLAYER)
-        {
-            return $"level {Count(level)} is outside 0 to {Count(ConstanceGame.NUMBER_PLAYER - 1)}";
         }
 
         if (column < 0 || column >= columns || row < 0 || row >= rows)
@@ -118,9 +108,6 @@ public static class SavedBoard
     }
 
     private static string Skipped(string record, string? fault) => $"record \"{Excerpt.Of(record)}\" skipped ({fault})";
-
-    private static bool TryInt(string s, out int value) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
