@@ -34,6 +34,7 @@ public sealed class WinLoseControl : Component
     public Animator? animatorZoom;
     public long coinGet;
 
+    private long shownMulAmount = -1;
     private long shownFrom;
     private long shownTo;
     private float countTime;
@@ -179,9 +180,12 @@ public sealed class WinLoseControl : Component
     // After every update, so the offer shows the multiplier of the needle as this frame draws it.
     protected override void LateUpdate()
     {
-        if (ValueMulCoin_Txt != null)
+        long amount = CoinMath.Multiply(coinGet, Multiplier);
+        if (ValueMulCoin_Txt != null && amount != shownMulAmount)
         {
-            ValueMulCoin_Txt.Value = CoinText.FormatNumber(CoinMath.Multiply(coinGet, Multiplier));
+            // The text changes only when the needle enters another zone; no new string each frame.
+            ValueMulCoin_Txt.Value = CoinText.FormatNumber(amount);
+            shownMulAmount = amount;
         }
     }
 
