@@ -29,7 +29,34 @@ public static class OutputPaths
             return $"{option} {path} would write over the saved progress's file {name} in {dataDir}; name a file outside the save.";
         }
 
+        // A save under another name (a hard link to it, a copy kept by hand) is known by what it holds.
+        if (HoldsDatabase(target))
+        {
+            return $"{option} {path} would write over a saved-progress database or its journal; name a new file.";
+        }
+
         return null;
+    }
+
+    private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>Whether the file begins as a SQLite database or its write-ahead journal does.</summary>
+    private static bool HoldsDatabase(string path)
+    {
+        var start = new byte[DatabaseHeader.Length];
+        int read;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            read = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        bool journal = read >= 4 && start[0] == 0x37 && start[1] == 0x7F && start[2] == 0x06 && (start[3] is 0x82 or 0x83);
+        return journal || start.AsSpan(0, read).SequenceEqual(DatabaseHeader);
     }
 
     /// <summary>Why no file can be made at <paramref name="path"/> (a folder there, a file on the way), or null.</summary>

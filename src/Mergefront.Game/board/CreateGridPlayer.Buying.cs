@@ -107,7 +107,7 @@ public sealed partial class CreateGridPlayer
         {
             if (b.CountsVideo)
             {
-                int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
+                int requests = SavedProgress.Count(Prefs.Store, PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
                 Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, Tally.Next(requests));
             }
 

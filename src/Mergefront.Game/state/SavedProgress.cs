@@ -66,6 +66,35 @@ public static class SavedProgress
         return Math.Min(count + 1, MaxOpenCount);
     }
 
+    /// <summary>
+    /// A count the game only ever raises from 0 (video requests, visits of a level): a negative
+    /// one reads as 0, so the raise written next is in range again.
+    /// </summary>
+    public static int Count(IPreferenceStore store, string key, int fallback)
+    {
+        int count = store.GetInt(key, fallback);
+        if (count >= 0)
+        {
+            return count;
+        }
+
+        Warn(key, count, "counting from 0");
+        return 0;
+    }
+
+    /// <summary>The first-run tutorial's step, 0 to <paramref name="lastStep"/>; anything else starts it over.</summary>
+    public static int TutorialStep(IPreferenceStore store, int lastStep)
+    {
+        int step = store.GetInt(PrefKeys.StepTutorial, PrefKeys.StepTutorialDefault);
+        if (step >= 0 && step <= lastStep)
+        {
+            return step;
+        }
+
+        Warn(PrefKeys.StepTutorial, step, "starting the tutorial over");
+        return PrefKeys.StepTutorialDefault;
+    }
+
     private static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Warn(string key, int value, string instead) =>

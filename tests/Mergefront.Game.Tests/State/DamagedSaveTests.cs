@@ -61,6 +61,18 @@ public sealed class DamagedSaveTests
                 Assert.Equal("450", g.Store.GetString("mCoin", ""));
             },
             "coin balance is stored as the number 500"),
+        ["a negative count of video requests"] = new(
+            s =>
+            {
+                s.SetInt("CountVideoAdsPlayer", -7);
+                s.SetString("mCoin", "0");
+            },
+            g =>
+            {
+                g.BuyNear();
+                Assert.Equal(1, g.Store.GetInt("CountVideoAdsPlayer", -1));
+            },
+            "\"CountVideoAdsPlayer\" of -7 is out of range"),
         ["a board record off the grid"] = BoardRecord("5,0,far,3", "off the grid"),
         ["a board record on a negative row"] = BoardRecord("1,-1,near,2", "off the grid"),
         ["a board record on a cell already taken"] = BoardRecord("2,0,far,7", "on a cell an earlier record takes"),
