@@ -1,5 +1,8 @@
+using Mergefront.Desktop.Replay;
 using Mergefront.Desktop.Storage;
 using Mergefront.Desktop.Tests.Support;
+using Mergefront.Engine.Hosting;
+using Mergefront.Engine.Input;
 
 namespace Mergefront.Desktop.Tests.Executable;
 
@@ -89,6 +92,28 @@ public sealed class RemoteServicesRunTests
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("--services needs one of ok, unavailable, fail or throttle, not 'sometimes'.", result.Stderr);
         Assert.False(File.Exists(dir[AnalyticsLog.FileName]));
+    }
+
+    [Theory]
+    [InlineData(30, 30)]
+    [InlineData(700, 800)]
+    public void Escape_on_the_splash_ends_the_run_at_once_with_the_start_saved_and_in_the_battle_it_does_not(int escapeFrame, int framesRun)
+    {
+        using var dir = new TempDir();
+        var frames = Enumerable.Range(1, 800).Select(i => ReplayText.Line(new FedFrame(
+            1f / 60f,
+            new InputState(new System.Numerics.Vector2(270, 480), PointerHeld: false, EscapeDown: i == escapeFrame),
+            540,
+            960)));
+        File.WriteAllLines(dir["escape.replay"], [ReplayText.Header(5, ReplayStart.Fixed), .. frames]);
+
+        var result = GameProcess.Run("--headless", "--data-dir", dir.Path, "--replay", dir["escape.replay"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains($"Run ended after {framesRun} frames", result.Stdout);
+        Assert.Equal(escapeFrame == framesRun, result.Stdout.Contains("The back key quits the game.", StringComparison.Ordinal));
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+        Assert.Equal(1, store.GetInt("CountOpenAds", 0));
     }
 
     // "2026-12-24 09:30:00.123 [INF] text" → "text"
