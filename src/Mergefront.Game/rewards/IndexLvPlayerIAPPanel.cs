@@ -2,6 +2,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
 using Mergefront.Game.board;
+using Mergefront.Game.content.words;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
 
@@ -34,6 +35,9 @@ public sealed class IndexLvPlayerIAPPanel : Component, IHeroOfferPanel
     /// <summary>Says why an earned hero is still waiting: the board has no free cell.</summary>
     public GameObject? BoardFull_Obj;
 
+    /// <summary>The line over the buttons: what the videos bring, or that the hero is ready.</summary>
+    public Text? Hint_Txt;
+
     private HeroOfferVideos? ownVideos;
 
     private static CreateGridPlayer? Board => Objects.Exists(CreateGridPlayer.instance) ? CreateGridPlayer.instance : null;
@@ -63,7 +67,7 @@ public sealed class IndexLvPlayerIAPPanel : Component, IHeroOfferPanel
 
         if (LevelPlayer_Txt != null)
         {
-            LevelPlayer_Txt.Value = "LEVEL " + (indexLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            LevelPlayer_Txt.Value = HudText.LevelNumber(indexLevel);
         }
 
         // The panel serves every offered level, so stars above this one are put out too.
@@ -157,6 +161,11 @@ public sealed class IndexLvPlayerIAPPanel : Component, IHeroOfferPanel
         if (CountVideo_Txt != null)
         {
             CountVideo_Txt.Value = HeroOfferRule.CountText(count);
+        }
+
+        if (Hint_Txt != null)
+        {
+            Hint_Txt.Value = earned ? OfferText.Earned : OfferText.ToEarn;
         }
 
         BtnVideo?.SetActive(!earned);

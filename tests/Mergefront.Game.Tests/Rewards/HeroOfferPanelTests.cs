@@ -170,6 +170,7 @@ public sealed class HeroOfferPanelTests
         Assert.Equal("(2/2)", CountShown(game));
         Assert.True(game.Board.IndexLvPlayerIAP_Panel!.ActiveSelf, "the panel stays open to say why no hero came");
         Assert.True(Shown(game, "BoardFull_Txt"));
+        Assert.Equal(OfferText.Earned, Panel(game).Hint_Txt!.Value);
         Assert.True(Shown(game, HeroOffersKit.ClaimButtonName));
         Assert.False(Shown(game, HeroOffersKit.VideoButtonName));
 

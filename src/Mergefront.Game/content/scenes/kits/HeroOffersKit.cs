@@ -88,7 +88,7 @@ public sealed class HeroOffersKit : ISceneKit
         UiKit.Fill(card, UiKit.Gold, cornerRadius: 30);
         var inner = UiKit.Element(card, "Inner", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 428, height: 648);
         UiKit.Fill(inner, CardColor, cornerRadius: 26);
-        UiKit.Label(inner, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 50, width: 360, height: 50, text: "HERO OFFER", fontSize: 40, color: UiKit.Gold);
+        UiKit.Label(inner, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 50, width: 360, height: 50, text: OfferText.Title, fontSize: 40, color: UiKit.Gold);
 
         var close = UiKit.Element(inner, CloseButtonName, anchorX: 1, anchorY: 0, x: -40, y: 40, width: 56, height: 56);
         UiKit.Fill(close, CloseRed, cornerRadius: 28);
@@ -129,7 +129,7 @@ public sealed class HeroOffersKit : ISceneKit
 
     private static void BuildButtons(GameObject inner, IndexLvPlayerIAPPanel control)
     {
-        UiKit.Label(inner, "Hint", anchorX: 0.5f, anchorY: 0, x: 0, y: 488, width: 400, height: 30, text: "Watch two videos and this hero joins your board", fontSize: 18, color: new Color(210, 215, 235));
+        control.Hint_Txt = UiKit.Label(inner, "Hint_Txt", anchorX: 0.5f, anchorY: 0, x: 0, y: 488, width: 400, height: 30, text: OfferText.ToEarn, fontSize: 18, color: new Color(210, 215, 235));
 
         var video = UiKit.Element(inner, VideoButtonName, anchorX: 0.5f, anchorY: 0, x: 0, y: 556, width: 300, height: 80);
         UiKit.Fill(video, VideoGreen, cornerRadius: 26);
@@ -141,11 +141,11 @@ public sealed class HeroOffersKit : ISceneKit
         var claim = UiKit.Element(inner, ClaimButtonName, anchorX: 0.5f, anchorY: 0, x: 0, y: 556, width: 300, height: 80);
         UiKit.Fill(claim, UiKit.Gold, cornerRadius: 26);
         UiKit.Button(claim, control.PressClaimIAP);
-        UiKit.Caption(claim, "CLAIM HERO", fontSize: 32, color: CardColor);
+        UiKit.Caption(claim, OfferText.Claim, fontSize: 32, color: CardColor);
         claim.SetActive(false);
         control.BtnClaim = claim;
 
-        var full = UiKit.Label(inner, "BoardFull_Txt", anchorX: 0.5f, anchorY: 0, x: 0, y: 618, width: 410, height: 28, text: "The board is full: merge or sell a hero to make room.", fontSize: 18, color: Warning);
+        var full = UiKit.Label(inner, "BoardFull_Txt", anchorX: 0.5f, anchorY: 0, x: 0, y: 618, width: 410, height: 28, text: OfferText.BoardFull, fontSize: 18, color: Warning);
         full.GameObject.SetActive(false);
         control.BoardFull_Obj = full.GameObject;
     }
