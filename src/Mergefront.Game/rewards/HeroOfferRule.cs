@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.rewards;
@@ -28,5 +29,5 @@ public static class HeroOfferRule
 
     /// <summary>The count as the panel shows it: "(1/2)".</summary>
     public static string CountText(int count) =>
-        "(" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + HeroOfferVideos.Needed.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        "(" + count.ToString(CultureInfo.InvariantCulture) + "/" + HeroOfferVideos.Needed.ToString(CultureInfo.InvariantCulture) + ")";
 }

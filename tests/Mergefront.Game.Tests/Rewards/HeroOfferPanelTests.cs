@@ -93,6 +93,22 @@ public sealed class HeroOfferPanelTests
         Assert.Contains($"{cell.indexColumn},{cell.indexRow},{(kind == TYPE_PLAYER.ATK_NEAR ? "near" : "far")},{Offered}", game.SavedBoard, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(0, 0)]
+    public void The_pedestal_the_close_and_the_video_button_click_while_the_sound_is_on(int sound, int clicks)
+    {
+        using var game = Offers(save: s => s.SetInt("isOnSound", sound));
+        int before = SoundManager.instance!.Click_Audio!.PlayCount;
+        TapOffer(game, 1);
+        game.Tap(HeroOffersKit.CloseButtonName);
+        Assert.False(game.Board.IndexLvPlayerIAP_Panel!.ActiveSelf);
+        TapOffer(game, 1);
+        game.Tap(HeroOffersKit.VideoButtonName);
+
+        Assert.Equal(clicks, SoundManager.instance!.Click_Audio!.PlayCount - before);
+    }
+
     [Fact]
     public void A_magic_pedestal_opens_the_ranged_offer_with_its_picture_name_and_count_and_grants_a_ranged_hero()
     {

@@ -1,5 +1,6 @@
 using Mergefront.Game.rewards;
 using Mergefront.Game.Tests.Board;
+using Mergefront.Game.Tests.Merge;
 using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Rewards;
@@ -51,6 +52,23 @@ public sealed class HeroOfferTests
 
         Assert.Equal((nearAfter, farAfter), (store.GetInt("countVideoAdsIAP_Near", 9), store.GetInt("countVideoAdsIAP_Far", 9)));
         Assert.Equal(near.Split(',').Length - 1, store.GetInt("indexLevelIAP", 0));
+    }
+
+    [Fact]
+    public void A_merge_to_a_new_level_starts_the_counts_over_though_no_offer_panel_was_ever_opened()
+    {
+        var store = BoardPointer.Store("2,0,far,3_1,0,far,3", near: "0,1,2,3", far: "0,1,2,3");
+        store.SetInt("indexLevelIAP", 3);
+        store.SetInt("countVideoAdsIAP_Near", 1);
+        store.SetInt("countVideoAdsIAP_Far", 1);
+        using var game = new GameHarness(store).StartBattle();
+        Assert.Equal(1, store.GetInt("countVideoAdsIAP_Near", 9));
+
+        new BoardPointer(game).DragToCell(2, 0, 1, 0);
+
+        Assert.Null(IndexLvPlayerIAPPanel.instance);
+        Assert.Equal(4, store.GetInt("indexLevelIAP", 0));
+        Assert.Equal((0, 0), (store.GetInt("countVideoAdsIAP_Near", 9), store.GetInt("countVideoAdsIAP_Far", 9)));
     }
 
     [Fact]
