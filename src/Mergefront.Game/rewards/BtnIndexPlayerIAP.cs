@@ -12,6 +12,9 @@ public sealed class BtnIndexPlayerIAP : Component, IHeroOffer
     public int indexLevel;
     public GameObject[] listPlayer = [];
 
+    /// <summary>Shown over the pedestal while a hero earned here waits for a free cell.</summary>
+    public GameObject? Ready_Obj;
+
     /// <summary>
     /// The kind the panel offers for a pedestal of this kind: the offers count videos and choose
     /// their level for close combat and ranged only, so anything but close combat is ranged.
@@ -26,6 +29,15 @@ public sealed class BtnIndexPlayerIAP : Component, IHeroOffer
         {
             listPlayer[i].SetActive(i == indexLevel);
         }
+
+        ShowReady();
+    }
+
+    /// <summary>Marks the pedestal while the save holds a hero earned on it and not yet placed.</summary>
+    public void ShowReady()
+    {
+        var board = Objects.Exists(CreateGridPlayer.instance) ? CreateGridPlayer.instance : null;
+        Ready_Obj?.SetActive(board != null && board.OfferVideos.Earned(OfferedKind(type_Player)));
     }
 
     /// <summary>A tap on the offer on the board opens the hero offer panel for it.</summary>

@@ -145,6 +145,11 @@ public sealed class IndexLvPlayerIAPPanel : Component, IHeroOfferPanel
     private void Settle(HeroOfferStep step, EntityPosPlayer? cell)
     {
         Videos.Set(typePlayer, step.Count);
+        foreach (var offer in Board?.listBuyPlayerIAP ?? [])
+        {
+            offer.GetComponent<BtnIndexPlayerIAP>()?.ShowReady();
+        }
+
         if (step.Place)
         {
             Board!.CreateSuccessPlayerFromTypeAndLevel(cell, typePlayer, indexLevel);

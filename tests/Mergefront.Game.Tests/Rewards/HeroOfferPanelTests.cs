@@ -62,6 +62,8 @@ public sealed class HeroOfferPanelTests
         return game.Runtime.Ui.Elements.Any(e => e.GameObject.Name == name && e.GameObject.ActiveInHierarchy);
     }
 
+    private static bool Ready(Engine.Core.GameObject offer) => offer.Transform.Find(HeroOffersKit.ReadyMarkName)!.GameObject.ActiveInHierarchy;
+
     private static string CountShown(GameHarness game) => Panel(game).CountVideo_Txt!.Value;
 
     private static (int Near, int Far) Counts(GameHarness game) => (game.Store.GetInt(NearKey, 0), game.Store.GetInt(FarKey, 0));
@@ -189,6 +191,7 @@ public sealed class HeroOfferPanelTests
         Assert.Equal(OfferText.Earned, Panel(game).Hint_Txt!.Value);
         Assert.True(Shown(game, HeroOffersKit.ClaimButtonName));
         Assert.False(Shown(game, HeroOffersKit.VideoButtonName));
+        Assert.Equal([true, false], game.Board.listBuyPlayerIAP.Select(Ready));
 
         // Claiming onto the full board changes nothing.
         game.Tap(HeroOffersKit.ClaimButtonName);
@@ -196,7 +199,10 @@ public sealed class HeroOfferPanelTests
 
         // Merging the ranged pair frees a cell and unlocks ranged level 5, a new offered level:
         // the half-watched ranged count starts over, the earned hero stays.
-        game.Tap(HeroOffersKit.CloseButtonName);
+        // The pedestal keeps saying so after a restart.
+        game.ReloadBattle();
+        Assert.Equal([true, false], game.Board.listBuyPlayerIAP.Select(Ready));
+
         new BoardPointer(game).DragToCell(3, 2, 4, 2);
         game.Frames(1);
         game.Tap("BtnClose");
@@ -210,6 +216,7 @@ public sealed class HeroOfferPanelTests
 
         Assert.False(game.Board.IndexLvPlayerIAP_Panel!.ActiveSelf);
         Assert.Equal(0, Counts(game).Near);
+        Assert.Equal([false, false], game.Board.listBuyPlayerIAP.Select(Ready));
         Assert.Single(game.Heroes, h => (h.indexColumn, h.indexRow, h.typePlayer, h.indexLevel) == (3, 2, TYPE_PLAYER.ATK_NEAR, 5));
         Assert.Contains("3,2,near,5", game.SavedBoard, StringComparison.Ordinal);
         Assert.Equal(1, game.Store.GetInt("CountVideoAdsPlayer", 0));

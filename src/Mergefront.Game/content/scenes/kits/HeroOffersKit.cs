@@ -2,6 +2,7 @@ using System.Numerics;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;
+using Mergefront.Engine.UI;
 using Mergefront.Game.board;
 using Mergefront.Game.combat;
 using Mergefront.Game.content.models;
@@ -23,6 +24,7 @@ public sealed class HeroOffersKit : ISceneKit
     public const string VideoButtonName = "BtnClampIAP_VideoAds";
     public const string ClaimButtonName = "BtnClaimIAP";
     public const string CloseButtonName = "BtnCloseOffer";
+    public const string ReadyMarkName = "ReadyMark";
 
     private static readonly Color CardColor = new(36, 42, 70);
     private static readonly Color VideoGreen = new(70, 180, 90);
@@ -57,8 +59,27 @@ public sealed class HeroOffersKit : ISceneKit
         // The pedestal shows the hero the panel will offer for it.
         var shown = BtnIndexPlayerIAP.OfferedKind(kind);
         button.listPlayer = Enumerable.Range(0, ConstanceGame.NUMBER_PLAYER).Select(level => HeroModel(model, shown, level)).ToArray();
+        button.Ready_Obj = ReadyMark(root);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>A small sign over the hero: a hero earned here waits for a free cell.</summary>
+    private static GameObject ReadyMark(GameObject root)
+    {
+        var mark = root.CreateChild(ReadyMarkName, new Vector3(0, 0.36f, 0));
+        var canvas = mark.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.PixelsPerUnit = 300f;
+        mark.AddComponent<RectTransform>().Size = new Vector2(70, 26);
+        var back = mark.AddComponent<Image>();
+        back.Color = UiKit.Gold;
+        back.CornerRadius = 10;
+        var label = mark.CreateChild("Label");
+        label.AddComponent<RectTransform>().Stretch();
+        UiKit.Caption(label, OfferText.Ready, fontSize: 16, color: CardColor);
+        mark.SetActive(false);
+        return mark;
     }
 
     private static GameObject HeroModel(GameObject parent, TYPE_PLAYER kind, int level)
