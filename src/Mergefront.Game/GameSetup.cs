@@ -35,6 +35,7 @@ public static class GameSetup
         services.MediationManager.ResumeFromAds = false;
         services.AdSettings.Current = new services.AdSettings();
         services.MediationManager.ResetReceivers();
+        SavedCalendar.ForgetWarnings();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);
