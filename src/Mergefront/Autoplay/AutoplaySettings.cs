@@ -23,4 +23,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>Where the game's clock starts; null is the machine's local now.</summary>
     public DateTimeOffset? Now { get; init; }
+
+    /// <summary>Hours the game's clock moves on after each battle; 0 leaves it to the frames.</summary>
+    public double HoursPerBattle { get; init; }
 }
