@@ -35,6 +35,7 @@ public sealed class DailyGiftKit : ISceneKit
     private static readonly Color DayCard = new(52, 62, 100);
     private static readonly Color Cover = new(14, 16, 28, 200);
     private static readonly Color ClaimGreen = new(70, 180, 90);
+    private static readonly Color ClaimedGreen = new(70, 180, 90, 110);
     private static readonly Color Muted = new(150, 160, 190);
     private static readonly Color VideoPurple = new(150, 80, 220);
 
@@ -84,7 +85,7 @@ public sealed class DailyGiftKit : ISceneKit
             UiKit.Picture(UiKit.Element(dayCard, "Chest", anchorX: 0.5f, anchorY: 0, x: 0, y: 80, width: 64, height: 64), GamePictures.ChestBadge(), UiKit.Gold);
             var amount = UiKit.Element(dayCard, "Amount", anchorX: 0.5f, anchorY: 0, x: 0, y: 130, width: CardWidth - 20, height: 30);
             UiKit.Picture(UiKit.Element(amount, "Coin", anchorX: 0.5f, anchorY: 0.5f, x: -34, y: 0, width: 26, height: 26), GamePictures.Coin());
-            UiKit.Label(amount, "Value", anchorX: 0.5f, anchorY: 0.5f, x: 18, y: 0, width: 90, height: 30, text: CoinText.FormatNumber(DailyGiftTable.Gifts[i]), fontSize: 26, align: TextAlign.Left);
+            UiKit.Label(amount, "Value", anchorX: 0.5f, anchorY: 0.5f, x: 34, y: 0, width: 90, height: 30, text: CoinText.FormatNumber(DailyGiftTable.Gifts[i]), fontSize: 26, align: TextAlign.Left);
 
             var claim = UiKit.Element(dayCard, ClaimName(day), anchorX: 0.5f, anchorY: 1, x: 0, y: -32, width: 150, height: 46);
             UiKit.Fill(claim, ClaimGreen, cornerRadius: 20);
@@ -94,25 +95,26 @@ public sealed class DailyGiftKit : ISceneKit
             var cover = UiKit.Element(dayCard, "Cover", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, CardWidth, CardHeight);
             UiKit.Fill(cover, Cover, cornerRadius: 22, blocks: true);
             control.Daily_Disable_Image_Day[i] = cover;
-            control.Daily_Claimed_Mark_Day[i] = Mark(cover, "Claimed", "CLAIMED", ClaimGreen, null);
+            control.Daily_Claimed_Mark_Day[i] = Mark(cover, "Claimed", "CLAIMED", ClaimedGreen, null);
             control.Daily_Locked_Mark_Day[i] = Mark(cover, "Locked", "LOCKED", Muted, GamePictures.Locked());
         }
     }
 
-    /// <summary>A covered card's word at its foot, with a picture over it or a band under it.</summary>
+    /// <summary>A covered card's word at its foot, with a picture over the card's middle or a band under the word.</summary>
     private static GameObject Mark(GameObject cover, string name, string word, Color color, Picture? picture)
     {
-        var mark = UiKit.Element(cover, name, anchorX: 0.5f, anchorY: 1, x: 0, y: -32, width: 160, height: 46);
+        var mark = UiKit.Stretched(cover, name);
+        var band = UiKit.Element(mark, "Word", anchorX: 0.5f, anchorY: 1, x: 0, y: -32, width: 160, height: 46);
         if (picture != null)
         {
-            UiKit.Picture(UiKit.Element(cover, name + "Picture", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: -8, width: 56, height: 56), picture, color);
+            UiKit.Picture(UiKit.Element(mark, "Picture", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: -8, width: 56, height: 56), picture, color);
         }
         else
         {
-            UiKit.Fill(mark, color, cornerRadius: 20);
+            UiKit.Fill(band, color, cornerRadius: 20);
         }
 
-        UiKit.Caption(mark, word, fontSize: 24, color: picture == null ? Color.White : color);
+        UiKit.Caption(band, word, fontSize: 24, color: picture == null ? Color.White : color);
         return mark;
     }
 
@@ -135,6 +137,7 @@ public sealed class DailyGiftKit : ISceneKit
         zoom.Controller = ResultsKit.ZoomController;
         earned.AddComponent<RectScaleFromTransform>();
         control.animatorZoom = zoom;
+        UiKit.Label(card, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 194, width: 380, height: 30, text: "Watch a video to get it twice", fontSize: 24, color: Muted);
 
         var twice = UiKit.Element(card, DoubleName, anchorX: 0.5f, anchorY: 1, x: 0, y: -138, width: 320, height: 80);
         UiKit.Fill(twice, VideoPurple, cornerRadius: 30);
