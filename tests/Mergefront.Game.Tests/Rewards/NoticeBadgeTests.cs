@@ -46,7 +46,12 @@ public sealed class NoticeBadgeTests
         game.ReloadBattle();
 
         Assert.Equal(after, save.GetInt("NumberTurnSpin", 99));
-        Assert.Equal(shows, CheckNotice.instance!._imageNoticeLuckySpin!.ActiveSelf);
+        var badge = CheckNotice.instance!._imageNoticeLuckySpin!;
+        Assert.Equal(shows, badge.ActiveSelf);
+        if (shows)
+        {
+            Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), badge.GetComponentsInChildren<Text>().Single().Value);
+        }
     }
 
     [Fact]
