@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Input;
+using Mergefront.Engine.Timing;
 using Mergefront.Game;
 using Mergefront.Game.board;
 using Mergefront.Game.state;
@@ -44,6 +45,7 @@ public sealed class Autopilot
     private readonly bool videos;
     private readonly Func<bool> stopRequested;
     private readonly VideoWatcher watcher;
+    private readonly GiftClaimer gifts;
     private bool lastBattleLost;
 
     public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false)
@@ -56,7 +58,14 @@ public sealed class Autopilot
         screen = new ScreenReader(host.Runtime);
         hand = new PointerHand(host, Frame);
         watcher = new VideoWatcher(screen, hand);
+        gifts = new GiftClaimer(screen, hand, watcher, videos);
     }
+
+    /// <summary>Hours the game's clock moves on after each battle, so that a run passes through the days.</summary>
+    public double HoursPerBattle { get; init; }
+
+    /// <summary>The round being played: what its claims brought in, for its table row.</summary>
+    public RoundTally Round { get; private set; } = new();
 
     /// <summary>Rewarded videos watched to their end in this run.</summary>
     public int VideosWatched => watcher.Watched;
@@ -84,10 +93,13 @@ public sealed class Autopilot
         {
             int shown = LevelShown;
             int videosBefore = VideosWatched;
+            Round = new RoundTally();
+            ClaimGifts(board);
             PrepareForFight(board);
             string mode = Mode(board);
             var (won, gameSeconds, realSeconds) = Fight(board, n, shown);
             lastBattleLost = !won;
+            SkipClock();
             board = Settle(board);
             var heroes = ScreenReader.Heroes(board);
             fought(new BattleRecord(
@@ -100,7 +112,26 @@ public sealed class Autopilot
                 board.coinGame,
                 heroes.Count,
                 heroes.Count == 0 ? 0 : heroes.Max(h => h.Level) + 1,
-                VideosWatched - videosBefore));
+                VideosWatched - videosBefore,
+                Round.Gifts));
+        }
+    }
+
+    /// <summary>Claims what the main screen offers for free (closing what covers it first), as a player does on arriving.</summary>
+    public void ClaimGifts(CreateGridPlayer board)
+    {
+        for (int i = 0; i < MaxMovesBeforeFight && ClosePopUp(); i++)
+        {
+        }
+
+        gifts.ClaimIfOffered(board, Round);
+    }
+
+    private void SkipClock()
+    {
+        if (HoursPerBattle > 0 && host.Runtime.TimeProvider is FrameTimeProvider clock)
+        {
+            clock.Skip(TimeSpan.FromHours(HoursPerBattle));
         }
     }
 
