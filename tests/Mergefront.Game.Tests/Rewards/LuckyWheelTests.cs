@@ -212,4 +212,38 @@ public sealed class LuckyWheelTests
         Assert.True(Shows(game, "PanelSpin"));
         Assert.Equal("2026-12-24 09:30:00 AM", game.Store.GetString("TimeLucky", ""));
     }
+
+    [Fact]
+    public void A_failure_inside_the_badge_refresh_costs_neither_the_claim_nor_the_wheel()
+    {
+        var save = Save(turns: 1);
+        using var game = new GameHarness(save).StartBattle();
+        var wheel = game.Board.SpinPanel!.GetComponent<FortuneWheelManager>()!;
+        var daily = new GameObject("TestDailyBadge");
+        daily.SetActive(false);
+        var failing = daily.AddComponent<FailsWhenShown>();
+        wheel._imageNoticeDaily = daily;
+        Open(game);
+        game.Tap(WheelKit.TurnButtonName);
+        WaitOut(game);
+
+        game.Tap(WheelKit.ClaimButtonName);
+        Assert.Equal(1, failing.Failures);
+        Assert.True(Shows(game, "PanelSpin"));
+        Assert.Equal(1, save.GetInt("isHet2VongQuay", 0));
+        game.Frames(2);
+        Assert.True(wheel.TurnButton!.Interactable);
+    }
+
+    /// <summary>A badge whose showing throws, as a broken one of another feature might.</summary>
+    private sealed class FailsWhenShown : Component
+    {
+        public int Failures { get; private set; }
+
+        protected override void OnEnable()
+        {
+            Failures++;
+            throw new InvalidOperationException("this badge cannot show");
+        }
+    }
 }
