@@ -44,9 +44,11 @@ public sealed class Autopilot
     private readonly bool videos;
     private readonly Func<bool> stopRequested;
     private readonly VideoWatcher watcher;
+    private readonly WheelTurner? wheel;
     private bool lastBattleLost;
 
-    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false)
+    /// <param name="turnWheel">Takes the lucky wheel's turns between fights (its video turn only with <paramref name="videos"/>).</param>
+    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false, bool turnWheel = true)
     {
         this.host = host;
         this.neverBuy = neverBuy;
@@ -56,7 +58,11 @@ public sealed class Autopilot
         screen = new ScreenReader(host.Runtime);
         hand = new PointerHand(host, Frame);
         watcher = new VideoWatcher(screen, hand);
+        wheel = turnWheel && !neverBuy ? new WheelTurner(screen, hand, watcher, videos) : null;
     }
+
+    /// <summary>Coins the lucky wheel paid in this run.</summary>
+    public long WheelCoins => wheel?.CoinsWon ?? 0;
 
     /// <summary>Rewarded videos watched to their end in this run.</summary>
     public int VideosWatched => watcher.Watched;
@@ -115,11 +121,18 @@ public sealed class Autopilot
         var tried = new HashSet<(HeroOnBoard, HeroOnBoard)>();
         bool dragged = false;
         bool sold = false;
+        bool spun = false;
         for (int move = 0; move < MaxMovesBeforeFight; move++)
         {
             if (ClosePopUp())
             {
                 continue;
+            }
+
+            if (!spun && wheel != null && ScreenReader.AskedByTutorial(board) == null)
+            {
+                spun = true;
+                wheel.TurnAll(board);
             }
 
             if (neverBuy)

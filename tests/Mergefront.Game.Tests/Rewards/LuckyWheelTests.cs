@@ -116,6 +116,19 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
+    public void A_prize_that_makes_heroes_affordable_turns_the_buy_cards_from_videos_to_prices_at_once()
+    {
+        using var game = new GameHarness(Save(turns: 1, coins: 0)).StartBattle();
+        Assert.All(game.Board.listObjVideoAdsPlayer, m => Assert.True(m.ActiveSelf));
+        Open(game);
+        game.Tap(WheelKit.TurnButtonName);
+        WaitOut(game);
+
+        Assert.All(game.Board.listObjVideoAdsPlayer, m => Assert.False(m.ActiveSelf));
+        Assert.All(game.Board.listCoinBuyPlayer, t => Assert.Equal(("50", true), (t.Value, t.GameObject.ActiveSelf)));
+    }
+
+    [Fact]
     public void The_disc_starts_and_stops_smoothly()
     {
         using var game = new GameHarness(Save(turns: 1)).StartBattle();
