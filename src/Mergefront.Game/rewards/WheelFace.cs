@@ -68,9 +68,11 @@ public static class WheelFace
             var centre = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * radius * LabelRadius;
             string coins = WheelTable.PrizeOf(i).ToString(CultureInfo.InvariantCulture);
             var label = UiKit.Label(disc, PrizeName + i.ToString(CultureInfo.InvariantCulture), anchorX: 0.5f, anchorY: 0.5f, x: centre.X, y: centre.Y, width: radius * 0.6f, height: size * 0.08f, text: coins, fontSize: size * 0.068f, color: new Color(40, 30, 30));
+            label.Outline = new Color(255, 255, 255, 90);
 
-            // Along the radius, reading outwards, as the sector is long and narrow.
-            label.GameObject.GetComponent<RectTransform>()!.Rotation = at - 90f;
+            // Along the radius, as the sector is long and narrow: reading outwards on the right
+            // half and inwards on the left, so that no label stands on its head at rest.
+            label.GameObject.GetComponent<RectTransform>()!.Rotation = at <= 180f ? at - 90f : at + 90f;
         }
 
         var pointer = UiKit.Element(holder, PointerName, anchorX: 0.5f, anchorY: 0, x: 0, y: size * 0.02f, width: size * 0.13f, height: size * 0.16f);

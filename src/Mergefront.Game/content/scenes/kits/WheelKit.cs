@@ -46,11 +46,15 @@ public sealed class WheelKit : ISceneKit
         for (int i = 0; i < 12; i++)
         {
             float from = i * 30f;
-            p.FillRing(128, 128, 30, 126, from, from + 14, new Color(255, 220, 120, 110));
+            p.FillRing(128, 128, 30, 126, from, from + 14, new Color(255, 204, 80, 150));
         }
 
-        p.FillCircle(128, 128, 80, new Color(255, 230, 150, 90));
+        p.FillCircle(128, 128, 84, new Color(255, 226, 130, 120));
     }));
+
+    /// <summary>The coin drawn large enough for the prize panel.</summary>
+    [SharedContent("drawn in code on first use and never changed")]
+    private static readonly Lazy<Picture> PrizeCoin = new(() => new Picture("Prize Coin", 192, 192, IconArt.Coin));
 
     public void Build(SceneBuild scene)
     {
@@ -135,11 +139,12 @@ public sealed class WheelKit : ISceneKit
     private static void BuildPrize(GameObject card, FortuneWheelManager wheel)
     {
         var prize = UiKit.Stretched(card, "PanelLucky");
-        var glow = UiKit.Element(prize, "Glow", anchorX: 0.5f, anchorY: 0, x: 0, y: 320, width: 260, height: 260);
+        UiKit.Label(prize, "Won", anchorX: 0.5f, anchorY: 0, x: 0, y: 210, width: SmallPanels.CardWidth - 40, height: 56, text: "YOU WON!", fontSize: 48);
+        var glow = UiKit.Element(prize, "Glow", anchorX: 0.5f, anchorY: 0, x: 0, y: 400, width: 300, height: 300);
         UiKit.Picture(glow, Glow.Value);
-        var coin = UiKit.Element(prize, "Coin", anchorX: 0.5f, anchorY: 0, x: 0, y: 320, width: 150, height: 150);
-        UiKit.Picture(coin, GamePictures.Coin());
-        wheel.quantity = UiKit.Label(prize, "quantity", anchorX: 0.5f, anchorY: 0, x: 0, y: 500, width: SmallPanels.CardWidth - 40, height: 40, text: "", fontSize: 26, color: UiKit.Gold);
+        var coin = UiKit.Element(prize, "Coin", anchorX: 0.5f, anchorY: 0, x: 0, y: 400, width: 160, height: 160);
+        UiKit.Picture(coin, PrizeCoin.Value);
+        wheel.quantity = UiKit.Label(prize, "quantity", anchorX: 0.5f, anchorY: 0, x: 0, y: 590, width: SmallPanels.CardWidth - 30, height: 40, text: "", fontSize: 28, color: UiKit.Gold);
         var claim = UiKit.Element(prize, ClaimButtonName, anchorX: 0.5f, anchorY: 1, x: 0, y: -52, width: 220, height: 64);
         UiKit.Fill(claim, CloseGreen, cornerRadius: 24);
         UiKit.Button(claim, wheel.PressClamLucky);
