@@ -1,4 +1,5 @@
 using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.UI;
 using Mergefront.Game.content.scenes.kits;
 using Mergefront.Game.rewards;
@@ -158,7 +159,12 @@ public sealed class LuckyWheelTests
         var wheel = Open(game);
         Assert.True(Shows(game, "VideoAds"));
 
-        game.Tap(WheelKit.TurnButtonName);
+        using (Log.Capture())
+        {
+            game.Tap(WheelKit.TurnButtonName);
+            Assert.Contains("Information: Local ad service: a rewarded video was asked for (SpinLucky)", Log.Captured);
+        }
+
         Assert.Equal(TYPEREWARDVIDEO.SPIN_LUCKY, MediationManager.instance.currentTYPEREWARDVIDEO);
         Assert.False(wheel._isStarted);
         game.WatchVideo(1.2f);
@@ -169,6 +175,29 @@ public sealed class LuckyWheelTests
         Assert.Equal(("0", 0), (wheel._NumberTurnSpinText!.Value, save.GetInt("NumberTurnSpin", -1)));
         WaitOut(game);
         Assert.True(BattleSave.Coins(save) > 0);
+    }
+
+    [Fact]
+    public void A_video_turn_that_arrives_while_the_wheel_turns_waits_for_the_next_press()
+    {
+        var save = Save(turns: 1, coins: 0);
+        using var game = new GameHarness(save).StartBattle();
+        var wheel = Open(game);
+        TurnDrawing(game, 8);
+        game.Seconds(1f);
+        float final = wheel._finalAngle;
+
+        // As the reward dispatch would hand it over.
+        wheel.RewardSpinLuck_VideoAds();
+        Assert.Equal((final, "1", 1), (wheel._finalAngle, wheel._NumberTurnSpinText!.Value, save.GetInt("NumberTurnSpin", -1)));
+        WaitOut(game);
+        Assert.Equal(5000, BattleSave.Coins(save));
+
+        game.Tap(WheelKit.ClaimButtonName);
+        Assert.True(Shows(game, "LuotQuay_Txt"));
+        game.Tap(WheelKit.TurnButtonName);
+        Assert.True(wheel._isStarted);
+        Assert.Equal(0, save.GetInt("NumberTurnSpin", -1));
     }
 
     [Fact]
