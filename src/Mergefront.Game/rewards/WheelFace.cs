@@ -92,7 +92,7 @@ public static class WheelFace
         for (int i = 0; i < WheelTable.Count; i++)
         {
             float from = WheelTable.DrawnAt(i) - step / 2;
-            p.FillRing(c, c, c * 0.16f, c * 0.9f, from + 0.6f, from + step - 0.6f, ColorOf(WheelTable.PrizeOf(i)));
+            p.FillRing(c, c, c * 0.16f, c * 0.9f, from + 0.6f, from + step - 0.6f, SectorColor(WheelTable.PrizeOf(i)));
         }
 
         // Rim lights between the sectors.
@@ -104,7 +104,7 @@ public static class WheelFace
     }
 
     /// <summary>Warmer colours for bigger prizes, so the best sectors stand out at a glance.</summary>
-    private static Color ColorOf(int coins) => coins switch
+    public static Color SectorColor(int coins) => coins switch
     {
         >= 10000 => SectorColors[0],
         >= 9000 => SectorColors[1],
