@@ -12,8 +12,6 @@ namespace Mergefront.Autoplay;
 /// </summary>
 public sealed class WheelTurner
 {
-    public const string OpenButton = "BtnSpinLucky";
-
     /// <summary>The turn itself and a margin for the frames around it.</summary>
     private const float PrizeWaitSeconds = WheelTable.SpinSeconds + 2f;
 
@@ -38,7 +36,7 @@ public sealed class WheelTurner
     /// <summary>Takes every turn on offer now; returns the coins they paid.</summary>
     public long TurnAll(CreateGridPlayer board)
     {
-        if (board.SpinPanel == null || screen.Pressable(OpenButton) is not { } open || !Offered(board))
+        if (board.SpinPanel == null || screen.Pressable(WheelKit.RackButtonName) is not { } open || !Offered(board))
         {
             return 0;
         }

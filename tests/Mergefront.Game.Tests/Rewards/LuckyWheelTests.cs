@@ -1,6 +1,7 @@
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.UI;
+using Mergefront.Game.content.scenes;
 using Mergefront.Game.content.scenes.kits;
 using Mergefront.Game.rewards;
 using Mergefront.Game.services;
@@ -238,6 +239,27 @@ public sealed class LuckyWheelTests
 
         Assert.False(spinBadge.ActiveSelf);
         Assert.True(dailyBadge.ActiveSelf);
+    }
+
+    [Fact]
+    public void Badges_standing_on_the_rack_spots_of_the_spin_and_gift_buttons_are_the_ones_the_wheel_refreshes()
+    {
+        using var game = new GameHarness(Save(turns: 1)).StartBattle();
+        var spots = game.Runtime.Scenes.ActiveScene.Roots.Select(r => r.GetComponent<BadgeSpots>()).Single(s => s != null)!;
+        var spin = spots.Find("Badge_BtnSpinLucky")!;
+        var gift = spots.Find("Badge_BtnDailyGift")!;
+        var spinBadge = spin.Button.CreateChild(spin.Name);
+        var dailyBadge = gift.Button.CreateChild(gift.Name);
+        dailyBadge.SetActive(false);
+
+        var wheel = Open(game);
+        Assert.Same(spinBadge, wheel._imageNoticeLuckySpin);
+        Assert.Same(dailyBadge, wheel._imageNoticeDaily);
+        game.Tap(WheelKit.TurnButtonName);
+        WaitOut(game);
+        game.Tap(WheelKit.ClaimButtonName);
+
+        Assert.Equal((false, true), (spinBadge.ActiveSelf, dailyBadge.ActiveSelf));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ internal static class WheelPlay
 
     public static FortuneWheelManager Open(GameHarness game)
     {
-        game.Tap("BtnSpinLucky");
+        game.Tap(WheelKit.RackButtonName);
 
         // The tap ends with the frame whose release opened the panel; the wheel starts in the next.
         game.Frames(1);

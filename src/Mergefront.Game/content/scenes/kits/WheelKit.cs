@@ -14,6 +14,7 @@ namespace Mergefront.Game.content.scenes.kits;
 /// </summary>
 public sealed class WheelKit : ISceneKit
 {
+    public const string RackButtonName = "BtnSpinLucky";
     public const string TurnButtonName = "BtnTurnWheel";
     public const string ClaimButtonName = "BtnClaimLucky";
     public const string CloseButtonName = "BtnClose";
@@ -62,7 +63,7 @@ public sealed class WheelKit : ISceneKit
         var panel = SmallPanels.Build("SpinPanel", "LUCKY WHEEL", CardHeight);
         var wheel = panel.AddComponent<FortuneWheelManager>();
         GameObject? rackButton = null;
-        rackButton = scene.Rack.Button("BtnSpinLucky", RackSide.Left, WheelOrange, "SPIN", () =>
+        rackButton = scene.Rack.Button(RackButtonName, RackSide.Left, WheelOrange, "SPIN", () =>
         {
             FindBadges(wheel, rackButton!);
             board.PressSpinLucky();
@@ -93,7 +94,7 @@ public sealed class WheelKit : ISceneKit
             return;
         }
 
-        var spots = PopUps.Of(wheel.GameObject.Runtime.Scenes.ActiveScene)?.GetComponent<BadgeSpots>();
+        var spots = wheel.GameObject.Runtime.Scenes.ActiveScene.Roots.Select(r => r.GetComponent<BadgeSpots>()).FirstOrDefault(s => s != null);
         var all = spots?.All ?? [];
         wheel._imageNoticeLuckySpin ??= Badge(all.FirstOrDefault(s => s.Button == rackButton));
         wheel._imageNoticeDaily ??= Badge(all.FirstOrDefault(s => s.Button.Name == DailyGiftButton));
