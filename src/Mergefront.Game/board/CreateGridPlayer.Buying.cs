@@ -157,6 +157,14 @@ public sealed partial class CreateGridPlayer
         if (Objects.Exists(instance))
         {
             instance!.SetCoins(CoinMath.Add(instance.coinGame, amount), store: true, showText);
+
+            // A gift between fights (a wheel prize) can make a hero affordable: the cards say so at
+            // once instead of offering a video for it. In a fight they are hidden.
+            if (!instance.isStartFight)
+            {
+                instance.UpdateStatusBuyPlayer();
+            }
+
             return;
         }
 

@@ -21,9 +21,9 @@ public static class NoticeRefresh
     {
         int turns = SavedCalendar.Turns(store);
         Log.Debug(TurnsLine + Number(turns));
-        if (spinBadge != null)
+        if (Objects.Exists(spinBadge))
         {
-            ShowSpin(spinBadge, turns);
+            ShowSpin(spinBadge!, turns);
         }
 
         var calendar = new GiftCalendar(store, now);
@@ -31,7 +31,10 @@ public static class NoticeRefresh
         calendar.AdvanceOnRefresh(hours => Log.Debug(hours.ToString("R", CultureInfo.InvariantCulture)));
 
         // Shown exactly while the panel would offer a card: after the last day it never shows.
-        dailyBadge?.SetActive(calendar.ClaimableDay != SavedCalendar.FinishedDay);
+        if (Objects.Exists(dailyBadge))
+        {
+            dailyBadge!.SetActive(calendar.ClaimableDay != SavedCalendar.FinishedDay);
+        }
         Log.Debug(DaysLine + Number(offered) + Number(turns) + Number(claimed));
     }
 

@@ -100,6 +100,10 @@ public static class PrefKeys
     public const int NumberTurnSpinAbsent = -1;
     public const string TimeLucky = "TimeLucky"; // S, never read
     public const string IsHet2VongQuay = "isHet2VongQuay"; // I, never read
+
+    /// <summary>I: the sector a paid wheel turn is owed, saved with the spent turn until its prize is paid; -1 for none.</summary>
+    public const string LuckySpinOwed = "LuckySpinOwed";
+    public const int LuckySpinOwedDefault = -1;
     public const string DatePattern = "yyyy-MM-dd hh:mm:ss tt";
 
     // Settings, start-up and services.

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
 
 /// <summary>
-/// Checked reads of the gift calendar and the free wheel turns. The game only ever writes these
+/// Checked reads of the gift calendar (and the free wheel turns, as the badges read them). The game only ever writes these
 /// in range; a damaged value is held to its range (or, for the claim time, left unused) with one
 /// warning, and the store keeps what it holds until play writes a sound value over it.
 /// </summary>
@@ -16,14 +15,8 @@ public static class SavedCalendar
 
     public const int FinishedDay = LastDay + 1;
 
-    /// <summary>Far beyond any turns the wheel hands out; a bigger count is damage.</summary>
-    public const int MaxTurns = 1_000;
-
     // No stored text can look like this, so it marks "no text under the key".
     private const string AbsentText = "\0";
-
-    // The calendar is read at every scene start and refresh; a damaged value is told once.
-    private static HashSet<string> warned = [];
 
     /// <summary>
     /// The day on offer (1 to <see cref="FinishedDay"/>) and the last day claimed (0 to
@@ -59,41 +52,29 @@ public static class SavedCalendar
 
         if (store.HasKey(PrefKeys.DateDaily))
         {
-            WarnOnce(PrefKeys.DateDaily, $"Saved \"{PrefKeys.DateDaily}\" is not text; the calendar stays where it is.");
+            SaveWarnings.Once(PrefKeys.DateDaily, $"Saved \"{PrefKeys.DateDaily}\" is not text; the calendar stays where it is.");
         }
 
         return PrefKeys.DateDailyDefault;
     }
 
-    /// <summary>Whether the new player's free turn is still to be given: no turn count can be read.</summary>
+    /// <summary>Whether the new player's free turn is still to be given: no turn count is stored, or the "none" mark.</summary>
+    /// <remarks>A count of another type is damage, not absence: the wheel holds it, and no turn is given over it.</remarks>
     public static bool TurnsAbsent(IPreferenceStore store) =>
-        store.GetInt(PrefKeys.NumberTurnSpin, PrefKeys.NumberTurnSpinAbsent) == PrefKeys.NumberTurnSpinAbsent;
+        !store.HasKey(PrefKeys.NumberTurnSpin) || store.GetInt(PrefKeys.NumberTurnSpin, 0) == PrefKeys.NumberTurnSpinAbsent;
 
-    /// <summary>Free wheel turns, 0 to <see cref="MaxTurns"/>.</summary>
+    /// <summary>Free wheel turns, through the wheel's own checked read; its warning is told once.</summary>
     public static int Turns(IPreferenceStore store)
     {
-        int turns = store.GetInt(PrefKeys.NumberTurnSpin, PrefKeys.NumberTurnSpinDefault);
-        int held = Math.Clamp(turns, 0, MaxTurns);
-        if (held != turns)
+        int turns = SavedWheel.Turns(store, out string? fault);
+        if (fault != null)
         {
-            Warn(PrefKeys.NumberTurnSpin, turns, held);
+            SaveWarnings.Once(fault, fault);
         }
 
-        return held;
+        return turns;
     }
-
-    /// <summary>Logs a warning about a damaged value the first time this process meets it.</summary>
-    internal static void WarnOnce(string damage, string message)
-    {
-        if (warned.Add(damage))
-        {
-            Log.Warn(message);
-        }
-    }
-
-    /// <summary>Forgets which damage was told, as a new process starts knowing none.</summary>
-    internal static void ForgetWarnings() => warned = [];
 
     private static void Warn(string key, int value, int held) =>
-        WarnOnce(key + "=" + value.ToString(CultureInfo.InvariantCulture), $"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {held.ToString(CultureInfo.InvariantCulture)} is used instead.");
+        SaveWarnings.Once(key + "=" + value.ToString(CultureInfo.InvariantCulture), $"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {held.ToString(CultureInfo.InvariantCulture)} is used instead.");
 }

@@ -46,9 +46,11 @@ public sealed class Autopilot
     private readonly Func<bool> stopRequested;
     private readonly VideoWatcher watcher;
     private readonly GiftClaimer gifts;
+    private readonly WheelTurner? wheel;
     private bool lastBattleLost;
 
-    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false)
+    /// <param name="turnWheel">Takes the lucky wheel's turns between fights (its video turn only with <paramref name="videos"/>).</param>
+    public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false, bool turnWheel = true)
     {
         this.host = host;
         this.neverBuy = neverBuy;
@@ -59,6 +61,7 @@ public sealed class Autopilot
         hand = new PointerHand(host, Frame);
         watcher = new VideoWatcher(screen, hand);
         gifts = new GiftClaimer(screen, hand, watcher, videos);
+        wheel = turnWheel && !neverBuy ? new WheelTurner(screen, hand, watcher, videos) : null;
     }
 
     /// <summary>Hours the game's clock moves on after each battle, so that a run passes through the days.</summary>
@@ -66,6 +69,9 @@ public sealed class Autopilot
 
     /// <summary>The round being played: what its claims brought in, for its table row.</summary>
     public RoundTally Round { get; private set; } = new();
+
+    /// <summary>Coins the lucky wheel paid in this run.</summary>
+    public long WheelCoins => wheel?.CoinsWon ?? 0;
 
     /// <summary>Rewarded videos watched to their end in this run.</summary>
     public int VideosWatched => watcher.Watched;
@@ -146,11 +152,18 @@ public sealed class Autopilot
         var tried = new HashSet<(HeroOnBoard, HeroOnBoard)>();
         bool dragged = false;
         bool sold = false;
+        bool spun = false;
         for (int move = 0; move < MaxMovesBeforeFight; move++)
         {
             if (ClosePopUp())
             {
                 continue;
+            }
+
+            if (!spun && wheel != null && ScreenReader.AskedByTutorial(board) == null)
+            {
+                spun = true;
+                Round.AddGift(wheel.TurnAll(board));
             }
 
             if (neverBuy)

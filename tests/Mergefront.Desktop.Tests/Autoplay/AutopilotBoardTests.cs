@@ -19,7 +19,7 @@ public class AutopilotBoardTests
         // Magic level 0 is not unlocked yet: the first magic hero opens the pop-up, which must be closed.
         var store = Store("2,0,near,0_1,0,near,0_0,2,far,3_4,2,far,3", coins: 10_000);
         using var host = Host(store);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host, turnWheel: false);
         var board = pilot.Start();
 
         pilot.PrepareForFight(board);
@@ -42,7 +42,7 @@ public class AutopilotBoardTests
     {
         var store = Store("2,0,near,0", coins: 120);
         using var host = Host(store);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host, turnWheel: false);
         var board = pilot.Start();
 
         pilot.PrepareForFight(board);
@@ -92,7 +92,7 @@ public class AutopilotBoardTests
     {
         var store = new MemoryPreferenceStore();
         using var host = Host(store);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host, turnWheel: false);
         var board = pilot.Start();
 
         pilot.PrepareForFight(board);
@@ -139,7 +139,7 @@ public class AutopilotBoardTests
         store.SetString(PrefKeys.ListUnlockedPlayerPhep, "0,1,2,3,4");
         store.SetInt(PrefKeys.Level, 36);
         using var host = Host(store);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host, turnWheel: false);
         var board = pilot.Start();
         var battles = new List<BattleRecord>();
 

@@ -25,7 +25,7 @@ public class AutopilotGiftTests
         GameSetup.ResetProcessState();
         AdSettings.Current = new AdSettings { VideoSeconds = 1, Seed = 3 };
         using var host = new HeadlessHost(new RuntimeOptions { Store = store, Seed = 3, ClockStart = Start, TimeZone = TimeZoneInfo.Utc, ScreenWidth = GameWindow.Width, ScreenHeight = GameWindow.Height });
-        var pilot = new Autopilot(host, videos: videos) { HoursPerBattle = hours };
+        var pilot = new Autopilot(host, videos: videos, turnWheel: false) { HoursPerBattle = hours };
         var board = pilot.Start();
         var battles = new List<BattleRecord>();
 

@@ -76,7 +76,8 @@ public class AutopilotVideoTests
     {
         var store = Store("2,0,near,0_1,0,far,0", coins: 30);
         using var host = Host(store, AdFill.Fill);
-        var pilot = new Autopilot(host, videos: true);
+        // The wheel's own video turn would pay coins and count a video; it has tests of its own.
+        var pilot = new Autopilot(host, videos: true, turnWheel: false);
         var board = pilot.Start();
 
         pilot.PrepareForFight(board);
@@ -102,7 +103,7 @@ public class AutopilotVideoTests
     {
         var store = Store(FullBoardBut(freeCells), coins: 0);
         using var host = Host(store, AdFill.Fill);
-        var pilot = new Autopilot(host, videos: videos);
+        var pilot = new Autopilot(host, videos: videos, turnWheel: false);
         var board = pilot.Start();
         int before = ScreenReader.Heroes(board).Count;
 

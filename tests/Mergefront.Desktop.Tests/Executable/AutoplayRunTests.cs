@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mergefront.Desktop.Tests.Support;
+using Mergefront.Game.rewards;
 
 namespace Mergefront.Desktop.Tests.Executable;
 
@@ -86,8 +87,12 @@ public class AutoplayRunTests
         var result = GameProcess.Run(["autoplay", "--data-dir", dir["data"], "--seed", "1", "--until-level", "7", "--csv", table, "--hours-per-battle", "24.5", "--now", "2026-12-24T23:30:00"], null, false, timeoutSeconds: 300);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        var gifts = File.ReadAllLines(table).Skip(1).Select(r => r.Split(',')[8]);
-        Assert.Equal(["1000", "5000", "10000", "50000", "0", "0"], gifts);
+        var gifts = File.ReadAllLines(table).Skip(1).Select(r => long.Parse(r.Split(',')[8], CultureInfo.InvariantCulture)).ToList();
+
+        // The second round, the first the tutorial leaves free, also takes the new player's free turn of the wheel.
+        var prizes = Enumerable.Range(0, WheelTable.SectorAngles.Count).Select(i => (long)WheelTable.PrizeOf(i));
+        Assert.Contains(gifts[1] - 5000, prizes);
+        Assert.Equal([1000L, 10000, 50000, 0, 0], gifts.Where((_, i) => i != 1));
         Assert.Equal("IndexDayGift\tint\t5", GameProcess.Run("prefs", "get", "IndexDayGift", "--data-dir", dir["data"]).Stdout.Trim());
     }
 }

@@ -19,13 +19,14 @@ namespace Mergefront.Game.Tests.Support;
 public sealed class GameHarness : IDisposable
 {
     /// <param name="offline">The device reports no internet reachability.</param>
-    public GameHarness(MemoryPreferenceStore? store = null, int seed = 7, bool offline = false)
+    /// <param name="step">Seconds per frame, for a game at another frame rate than 60 a second.</param>
+    public GameHarness(MemoryPreferenceStore? store = null, int seed = 7, bool offline = false, float step = HeadlessHost.DefaultStep)
     {
         GameSetup.ResetProcessState();
         Store = store ?? new MemoryPreferenceStore();
         Time = new FakeTimeProvider(DefaultNow);
         Time.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, Offline = offline, TimeProvider = Time });
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, Offline = offline, TimeProvider = Time }, step);
         GameSetup.Register(Host.Runtime);
     }
 

@@ -13,7 +13,7 @@ namespace Mergefront.Game.content.scenes.kits;
 /// </summary>
 public sealed class NoticeBadgesKit : ISceneKit
 {
-    public const string SpinSpot = "Badge_BtnSpinLucky";
+    public const string SpinSpot = "Badge_" + WheelKit.RackButtonName;
     public const string DailySpot = "Badge_" + DailyGiftKit.ButtonName;
 
     public const float Size = 34;
