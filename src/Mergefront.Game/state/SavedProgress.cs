@@ -66,6 +66,32 @@ public static class SavedProgress
         return Math.Min(count + 1, MaxOpenCount);
     }
 
+    /// <summary>The player-versus-player score (wins), never below 0.</summary>
+    public static int PvpScore(IPreferenceStore store)
+    {
+        int score = store.GetInt(PrefKeys.ScorePVP_Player, PrefKeys.ScorePVP_PlayerDefault);
+        if (score >= 0)
+        {
+            return score;
+        }
+
+        Warn(PrefKeys.ScorePVP_Player, score, "showing 0");
+        return 0;
+    }
+
+    /// <summary>The player-versus-player rank, 1 (the best) or below.</summary>
+    public static int PvpRank(IPreferenceStore store)
+    {
+        int rank = store.GetInt(PrefKeys.RankPVP_Player, PrefKeys.RankPVP_PlayerDefault);
+        if (rank >= 1)
+        {
+            return rank;
+        }
+
+        Warn(PrefKeys.RankPVP_Player, rank, "showing rank 1");
+        return 1;
+    }
+
     private static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Warn(string key, int value, string instead) =>
