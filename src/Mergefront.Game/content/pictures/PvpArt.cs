@@ -21,7 +21,7 @@ public static class PvpArt
         p.FillCircle(c, c - (inner * 0.18f), inner * 0.8f, backLight);
 
         // Shoulders as a dome that stays inside the frame, then the head above them.
-        p.FillRing(c, c + (inner * 0.78f), 0, inner * 0.6f, 180, 360, figure);
+        p.FillRing(c, c + (inner * 0.78f), 0, inner * 0.6f, -90, 90, figure);
         p.FillCircle(c, c - (inner * 0.2f), inner * 0.34f, figure);
         p.FillCircle(c - (inner * 0.12f), c - (inner * 0.3f), inner * 0.1f, new Color(255, 255, 255, 110));
     }

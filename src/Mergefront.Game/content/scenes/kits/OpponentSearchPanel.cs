@@ -83,8 +83,8 @@ public static class OpponentSearchPanel
     /// <summary>"RANK" over the number a text shows.</summary>
     private static Text RankLine(GameObject card, string name, float x)
     {
-        UiKit.Label(card, name + "Caption", anchorX: 0.5f, anchorY: 0, x: x - 30, y: FaceY + 118, width: 70, height: 26, text: "RANK", fontSize: 20, color: Muted, align: TextAlign.Right);
-        return UiKit.Label(card, name + "_Txt", anchorX: 0.5f, anchorY: 0, x: x + 30, y: FaceY + 116, width: 70, height: 32, text: "", fontSize: 28, color: Color.White, align: TextAlign.Left);
+        UiKit.Label(card, name + "Caption", anchorX: 0.5f, anchorY: 0, x: x - 40, y: FaceY + 118, width: 70, height: 26, text: "RANK", fontSize: 20, color: Muted, align: TextAlign.Right);
+        return UiKit.Label(card, name + "_Txt", anchorX: 0.5f, anchorY: 0, x: x + 38, y: FaceY + 116, width: 70, height: 32, text: "", fontSize: 28, color: Color.White, align: TextAlign.Left);
     }
 
     private static void BuildRanking(GameObject card, FindUserPVPControl control)
