@@ -81,7 +81,7 @@ public class PvpWindowTests
         return shot;
     }
 
-    /// <summary>A player at the level shown as 13 with a mixed board, past every notice.</summary>
+    /// <summary>A player at the level shown as 10, where the mode opens, with a mixed board, past every notice.</summary>
     private static void WriteSave(IPreferenceStore store)
     {
         store.SetInt(PrefKeys.FirstGame, 1);
@@ -89,7 +89,7 @@ public class PvpWindowTests
         store.SetInt(PrefKeys.TutorialSkill, 1);
         store.SetInt(PrefKeys.UnlockPVP, 1);
         store.SetInt(PrefKeys.HandTutorialPVP, 1);
-        store.SetInt(PrefKeys.Level, 12);
+        store.SetInt(PrefKeys.Level, 9);
         store.SetInt(PrefKeys.ScorePVP_Player, 7);
         store.SetInt(PrefKeys.RankPVP_Player, 129);
         CoinBalance.Write(store, 4000);

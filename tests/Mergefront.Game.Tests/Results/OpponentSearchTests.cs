@@ -32,9 +32,11 @@ public sealed class OpponentSearchTests
     [Fact]
     public void The_pool_holds_the_33_names_in_their_order()
     {
-        Assert.Equal(33, OpponentTables.Names.Count);
+        const string Pool = "Hello|Tracker|Cube|Ty Mike|Tiger|SPIKEER|Alex|egger|Jigsaw|Super Hero|Tom|Jerry|Paul|Iverson|Fly|Rush|"
+            + "THEBALM|CowBoy|Climber|Jupiter|HotHot|Hi123|Game|CedricUS|Kevin000|MoMaek999|Include|Ace123456|Gun333|Mergeer|"
+            + "GoodGame|Spherica|Soldier";
+        Assert.Equal(Pool, string.Join("|", OpponentTables.Names));
         Assert.Equal(33, OpponentTables.Names.Distinct().Count());
-        Assert.Equal(("Hello", "Jerry", "Soldier"), (OpponentTables.Names[0], OpponentTables.Names[11], OpponentTables.Names[32]));
     }
 
     [Theory]
