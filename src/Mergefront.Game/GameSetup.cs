@@ -34,6 +34,7 @@ public static class GameSetup
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
         services.MediationManager.ResumeFromAds = false;
         services.AdSettings.Current = new services.AdSettings();
+        services.RemoteSettings.Current = new services.RemoteSettings();
         services.MediationManager.ResetReceivers();
         foreach (var field in PublishedInstances)
         {

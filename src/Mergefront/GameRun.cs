@@ -27,6 +27,9 @@ public sealed record GameRunRequest(
 
     /// <summary>Where the game's clock starts; null is the machine's local now (or a replay's recorded start).</summary>
     public DateTimeOffset? Now { get; init; }
+
+    /// <summary>How the remote services answer; null is normally, with the data folder's configuration.</summary>
+    public RemoteRequest? Remote { get; init; }
 }
 
 /// <summary>Plays the game once: checks, the store, the host, and what happens when it fails.</summary>
@@ -127,6 +130,7 @@ public static class GameRun
                 return ExitCodes.Failed;
             }
 
+            using var analytics = RemoteOptions.Use(request.Remote, request.DataDir);
             var host = new DesktopHost(
                 new HostOptions
                 {

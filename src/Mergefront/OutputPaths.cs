@@ -6,11 +6,12 @@ namespace Mergefront;
 public static class OutputPaths
 {
     // Prefixes, so the rolled logs and the set-aside copies are covered too.
-    private static readonly string[] Prefixes = [SqlitePreferenceStore.FileName, "mergefront"];
+    private static readonly string[] Prefixes = [SqlitePreferenceStore.FileName, "mergefront", AnalyticsLog.FileName, RemoteConfigFile.FileName];
 
     /// <summary>
     /// One line saying that <paramref name="path"/> is one of the data folder's own files (the save,
-    /// its -wal and -shm, a save set aside as damaged, the lock, the logs), or null when it is not.
+    /// its -wal and -shm, a save set aside as damaged, the lock, the logs, the analytics, the remote
+    /// configuration), or null when it is not.
     /// Writing over any of them loses progress.
     /// </summary>
     /// <param name="option">The option that named the path, for the message.</param>
@@ -29,7 +30,34 @@ public static class OutputPaths
             return $"{option} {path} would write over the saved progress's file {name} in {dataDir}; name a file outside the save.";
         }
 
+        // A save under another name (a hard link to it, a copy kept by hand) is known by what it holds.
+        if (HoldsDatabase(target))
+        {
+            return $"{option} {path} would write over a saved-progress database or its journal; name a new file.";
+        }
+
         return null;
+    }
+
+    private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>Whether the file begins as a SQLite database or its write-ahead journal does.</summary>
+    private static bool HoldsDatabase(string path)
+    {
+        var start = new byte[DatabaseHeader.Length];
+        int read;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            read = file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        bool journal = read >= 4 && start[0] == 0x37 && start[1] == 0x7F && start[2] == 0x06 && (start[3] is 0x82 or 0x83);
+        return journal || start.AsSpan(0, read).SequenceEqual(DatabaseHeader);
     }
 
     /// <summary>Why no file can be made at <paramref name="path"/> (a folder there, a file on the way), or null.</summary>

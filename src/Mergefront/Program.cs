@@ -27,6 +27,7 @@ var replay = new Option<string?>("--replay") { Description = "Play a recorded ru
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
 var level = new Option<int?>("--level") { Description = "Developer aid: store this level (0 is the level shown as 1) each time the battle starts", HelpName = "N" };
 var ads = new AdOptions();
+var remote = new RemoteOptions();
 var now = ClockOption.Create();
 var reset = new Option<bool>("--reset") { Description = "Delete the saved progress and exit" };
 
@@ -51,7 +52,7 @@ foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
-    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, now, reset,
+    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, reset,
 };
 root.Validators.Add(r =>
 {
@@ -94,6 +95,7 @@ root.SetAction(r => r.GetValue(reset)
         {
             Level = r.GetValue(level),
             Now = r.GetValue(now),
+            Remote = remote.Read(r),
         },
         Console.Out,
         Console.Error));
@@ -104,6 +106,9 @@ get.SetAction(r => PrefsTool.Get(DataDir(r), r.GetValue(key)!, Console.Out, Cons
 var prefs = new Command("prefs", "List every saved key, one per line: key, type, value (tab-separated)") { get };
 prefs.SetAction(r => PrefsTool.List(DataDir(r), Console.Out, Console.Error));
 root.Subcommands.Add(prefs);
+var events = new Command("events", "Summarise the analytics events the game has logged: starts, wins and losses per level, skills, player-versus-player");
+events.SetAction(r => EventsTool.Summarise(DataDir(r), Console.Out, Console.Error));
+root.Subcommands.Add(events);
 root.Subcommands.Add(AutoplayCommand.Create(dataDir));
 
 var check = new Command("check-render", "Check on a real window that drawing matches the camera's screen math") { Hidden = true };

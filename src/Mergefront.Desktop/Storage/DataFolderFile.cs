@@ -10,29 +10,55 @@ namespace Mergefront.Desktop.Storage;
 /// </summary>
 public static class DataFolderFile
 {
-    /// <summary>Logs to <paramref name="logFile"/>, replacing a link there first; to the console alone when the link stays.</summary>
+    /// <summary>
+    /// Logs to <paramref name="logFile"/>, replacing a link there first, or at any of its rolled
+    /// files (the log goes on in the newest); to the console alone when a link stays.
+    /// </summary>
     public static void ConfigureLog(string logFile, bool console, LogEventLevel minimum = LogEventLevel.Information)
     {
-        string? target = LinkTarget(logFile);
-        string? problem = null;
-        if (target != null)
+        var warnings = new List<string>();
+        bool linkStays = false;
+        foreach (string file in LogFiles(logFile))
         {
+            if (LinkTarget(file) is not string target)
+            {
+                continue;
+            }
+
             try
             {
-                File.Delete(logFile);
+                File.Delete(file);
+                warnings.Add($"{file} was a link to {target}; the link was removed and the game writes its own log there.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                problem = e.Message;
+                linkStays = true;
+                warnings.Add($"{file} is a link to {target} and cannot be removed ({e.Message}); nothing is logged to a file in this run.");
             }
         }
 
-        Log.Configure(problem == null ? logFile : null, console, minimum);
-        if (target != null)
+        Log.Configure(linkStays ? null : logFile, console, minimum);
+        warnings.ForEach(Log.Warn);
+    }
+
+    /// <summary>The log and the files it rolled over into when it grew too large ("mergefront_001.log").</summary>
+    private static IEnumerable<string> LogFiles(string logFile)
+    {
+        yield return logFile;
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(logFile));
+        string[] rolled;
+        try
         {
-            Log.Warn(problem == null
-                ? $"{logFile} was a link to {target}; the link was removed and the game writes its own log there."
-                : $"{logFile} is a link to {target} and cannot be removed ({problem}); nothing is logged to a file in this run.");
+            rolled = dir == null ? [] : Directory.GetFiles(dir, Path.GetFileNameWithoutExtension(logFile) + "_*" + Path.GetExtension(logFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rolled = [];
+        }
+
+        foreach (string file in rolled)
+        {
+            yield return file;
         }
     }
 

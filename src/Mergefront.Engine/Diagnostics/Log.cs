@@ -1,5 +1,6 @@
 using System.Globalization;
 using Serilog;
+using Serilog.Core;
 using Serilog.Events;
 
 namespace Mergefront.Engine.Diagnostics;
@@ -19,8 +20,10 @@ public static class Log
         var config = new LoggerConfiguration().MinimumLevel.Is(minimum);
         if (console)
         {
-            config = config.WriteTo.Console(
-                outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}{Exception}",
+            // A player reads the console: one line per event, the error's own words at most; the
+            // stack trace goes to the log file only.
+            config = config.Enrich.With<CauseEnricher>().WriteTo.Console(
+                outputTemplate: "[{Level:u3}] {Message:lj}{Cause:l}{NewLine}",
                 formatProvider: CultureInfo.InvariantCulture,
                 standardErrorFromLevel: LogEventLevel.Warning);
         }
@@ -120,6 +123,17 @@ public static class Log
         catch (UnauthorizedAccessException)
         {
         }
+    }
+
+    private sealed class CauseEnricher : ILogEventEnricher
+    {
+        public void Enrich(LogEvent logEvent, ILogEventPropertyFactory propertyFactory)
+        {
+            string cause = logEvent.Exception is { } e ? $" ({OneLine(e.Message)})" : "";
+            logEvent.AddPropertyIfAbsent(propertyFactory.CreateProperty("Cause", cause));
+        }
+
+        private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
     }
 
     private sealed class CaptureScope : IDisposable

@@ -9,6 +9,7 @@ namespace Mergefront.Game.board;
 public sealed partial class CreateGridPlayer
 {
     private HeroShop? shop;
+    private HeroOfferVideos? offerVideos;
 
     public void PressCreatePlayerNear() => PressBuy(HeroShop.OfferFor(TYPE_PLAYER.ATK_NEAR));
 
@@ -41,7 +42,15 @@ public sealed partial class CreateGridPlayer
         int stored = Prefs.GetInt(PrefKeys.IndexLevelIAP, PrefKeys.IndexLevelIAPDefault);
         if (stored > 0 && stored != offered)
         {
-            IHeroOfferPanel.Live?.ResetInfoClampVideo();
+            // The counts are the save's: a panel not yet opened in this scene has not started.
+            if (IHeroOfferPanel.Live is { } panel)
+            {
+                panel.ResetInfoClampVideo();
+            }
+            else
+            {
+                OfferVideos.StartOver();
+            }
         }
 
         foreach (var offer in listBuyPlayerIAP)
@@ -53,6 +62,9 @@ public sealed partial class CreateGridPlayer
 
         Prefs.SetInt(PrefKeys.IndexLevelIAP, offered);
     }
+
+    /// <summary>The videos watched towards the hero offers, read once per scene through here.</summary>
+    public HeroOfferVideos OfferVideos => offerVideos ??= new HeroOfferVideos(Prefs.Store);
 
     private HeroShop Shop => shop ??= new HeroShop(Prefs.Store);
 
@@ -107,7 +119,7 @@ public sealed partial class CreateGridPlayer
         {
             if (b.CountsVideo)
             {
-                int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
+                int requests = SavedProgress.Count(Prefs.Store, PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
                 Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, Tally.Next(requests));
             }
 

@@ -27,7 +27,7 @@ public sealed partial class CreateGridPlayer
             level,
             ordinary: !isBonusLevel && !pvp,
             pvp,
-            store.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault),
+            SavedProgress.Count(store, PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault),
             robotTaught: store.GetInt(PrefKeys.TutorialSkill, PrefKeys.TutorialSkillDefault) != 0,
             hasTutorialPanel: TutorialSkillRobot_Panel != null);
         if (plan.BossLevel is { } bossLevel)

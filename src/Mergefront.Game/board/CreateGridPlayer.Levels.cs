@@ -71,7 +71,7 @@ public sealed partial class CreateGridPlayer
         listMapLv = [.. FormationTable.Entries];
         var loader = new LevelLoader(listMapLv, listBoss.Length, Rand.Range);
         string countKey = PrefKeys.CountRVLv(level + 1);
-        int countBefore = LevelRules.CountsVisits(level) ? Prefs.GetInt(countKey, PrefKeys.CountRVLvDefault) : PrefKeys.CountRVLvDefault;
+        int countBefore = LevelRules.CountsVisits(level) ? SavedProgress.Count(Prefs.Store, countKey, PrefKeys.CountRVLvDefault) : PrefKeys.CountRVLvDefault;
         var plan = loader.Plan(level, countBefore);
         if (plan.LevelFiveCount is { } count)
         {

@@ -38,7 +38,7 @@ public sealed class FirstRunTutorial
 
     public bool Running => store.GetInt(PrefKeys.Tutorial, PrefKeys.TutorialDefault) == 0;
 
-    public int Step => store.GetInt(PrefKeys.StepTutorial, PrefKeys.StepTutorialDefault);
+    public int Step => SavedProgress.TutorialStep(store, MergeStep);
 
     public TutorialChange On(TutorialEvent e)
     {

@@ -13,7 +13,7 @@ namespace Mergefront.Game.merge;
 /// Shows one hero level: picture, weapon, name, stars and a power bar. It serves the pop-up
 /// that greets a newly unlocked level and the face of every unlocked card in the collection.
 /// </summary>
-public sealed class UnlockedPlayerControl : Component, IUnlockedHeroPanel
+public sealed class UnlockedPlayerControl : Component, IUnlockedHeroPanel, rewards.IHeroPictureBook
 {
     public TYPE_PLAYER typePlayer;
     public int indexLevel;
@@ -31,6 +31,14 @@ public sealed class UnlockedPlayerControl : Component, IUnlockedHeroPanel
     public Picture[] listLogoPlayerPhepImg = [];
     public GameObject? MainPanel;
     public RectTransform? m_RectTransform;
+
+    IReadOnlyList<Picture> rewards.IHeroPictureBook.NearPictures => listLogoPlayerNearImg;
+
+    IReadOnlyList<Picture> rewards.IHeroPictureBook.FarPictures => listLogoPlayerFarImg;
+
+    IReadOnlyList<string> rewards.IHeroPictureBook.NearNames => listNamePlayerNear;
+
+    IReadOnlyList<string> rewards.IHeroPictureBook.FarNames => listNamePlayerFar;
 
     /// <summary>The kind as the buy buttons name it.</summary>
     public static string KindName(TYPE_PLAYER kind) => kind switch

@@ -48,7 +48,7 @@ public sealed class FindUserPVPControl : Component
     {
         enemyName.AddRange(OpponentTables.Names);
         var store = Prefs.Store;
-        int score = SavedProgress.PvpScore(store);
+        int score = SavedProgress.Count(store, PrefKeys.ScorePVP_Player, PrefKeys.ScorePVP_PlayerDefault);
         int rank = SavedProgress.PvpRank(store);
         var search = OpponentSearch.Draw(enemyName, score, rank, Rand.Range, Rand.Range);
 

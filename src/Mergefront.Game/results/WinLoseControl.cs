@@ -49,7 +49,7 @@ public sealed class WinLoseControl : Component
         }
 
         Sound?.ClickAudioBtn();
-        int requests = Prefs.GetInt(PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
+        int requests = SavedProgress.Count(Prefs.Store, PrefKeys.CountVideoAdsPlayer, PrefKeys.CountVideoAdsPlayerDefault);
         Prefs.SetInt(PrefKeys.CountVideoAdsPlayer, Tally.Next(requests));
         MediationManager.OfferVideo(TYPEREWARDVIDEO.CLAMP_MUL, "ClampWin");
     }

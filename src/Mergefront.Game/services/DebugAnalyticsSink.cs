@@ -2,10 +2,10 @@ using Mergefront.Engine.Diagnostics;
 
 namespace Mergefront.Game.services;
 
-/// <summary>Until a real analytics service is wired in, events only show in a debug log.</summary>
+/// <summary>Where events go when the run wired no analytics service (tests, tools): a debug log line.</summary>
 public sealed class DebugAnalyticsSink : IAnalyticsSink
 {
     public static readonly DebugAnalyticsSink Shared = new();
 
-    public void LogEvent(string name) => Log.Debug("Analytics event " + name);
+    public void LogEvent(AnalyticsEvent e) => Log.Debug("Analytics event " + e.Name);
 }

@@ -1,7 +1,7 @@
 namespace Mergefront.Game.services;
 
-/// <summary>Where analytics events go. Events carry a name and nothing else.</summary>
+/// <summary>Where analytics events go. The game attaches no parameters of its own to an event.</summary>
 public interface IAnalyticsSink
 {
-    void LogEvent(string name);
+    void LogEvent(AnalyticsEvent e);
 }

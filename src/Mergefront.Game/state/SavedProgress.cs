@@ -66,17 +66,33 @@ public static class SavedProgress
         return Math.Min(count + 1, MaxOpenCount);
     }
 
-    /// <summary>The player-versus-player score (wins), never below 0.</summary>
-    public static int PvpScore(IPreferenceStore store)
+    /// <summary>
+    /// A count the game only ever raises from 0 (video requests, visits of a level): a negative
+    /// one reads as 0, so the raise written next is in range again.
+    /// </summary>
+    public static int Count(IPreferenceStore store, string key, int fallback)
     {
-        int score = store.GetInt(PrefKeys.ScorePVP_Player, PrefKeys.ScorePVP_PlayerDefault);
-        if (score >= 0)
+        int count = store.GetInt(key, fallback);
+        if (count >= 0)
         {
-            return score;
+            return count;
         }
 
-        Warn(PrefKeys.ScorePVP_Player, score, "showing 0");
+        Warn(key, count, "counting from 0");
         return 0;
+    }
+
+    /// <summary>The first-run tutorial's step, 0 to <paramref name="lastStep"/>; anything else starts it over.</summary>
+    public static int TutorialStep(IPreferenceStore store, int lastStep)
+    {
+        int step = store.GetInt(PrefKeys.StepTutorial, PrefKeys.StepTutorialDefault);
+        if (step >= 0 && step <= lastStep)
+        {
+            return step;
+        }
+
+        Warn(PrefKeys.StepTutorial, step, "starting the tutorial over");
+        return PrefKeys.StepTutorialDefault;
     }
 
     /// <summary>The player-versus-player rank, 1 (the best) or below.</summary>

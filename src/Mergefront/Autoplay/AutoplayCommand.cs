@@ -31,6 +31,7 @@ public static class AutoplayCommand
         var videos = new Option<bool>("--videos") { Description = "Watch the multiplier's video after every win, and a video for heroes when coins are short" };
         var pvp = new Option<bool>("--pvp") { Description = "Play one player-versus-player battle after every ordinary win once the mode is unlocked" };
         var ads = new AdOptions();
+        var remote = new RemoteOptions();
         var now = ClockOption.Create();
 
         var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
@@ -44,7 +45,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, now, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -70,6 +71,7 @@ public static class AutoplayCommand
                 Pvp = r.GetValue(pvp),
                 Ads = ads.Read(r),
                 Now = r.GetValue(now),
+                Remote = remote.Read(r),
             },
             Console.Out,
             Console.Error));

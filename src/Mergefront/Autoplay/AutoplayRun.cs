@@ -91,11 +91,13 @@ public static class AutoplayRun
         var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills, settings.Videos) { Pvp = settings.Pvp };
         int result = ExitCodes.Ok;
         int reached = 0;
+        Desktop.Storage.AnalyticsLog? analytics = null;
         try
         {
             string clock = host.Runtime.TimeProvider.GetLocalNow().ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
             Log.Info($"Autoplay with seed {settings.Seed} until level {settings.UntilLevel}, the clock at {clock}");
             AdOptions.Use(settings.Ads, settings.Seed);
+            analytics = RemoteOptions.Use(settings.Remote, settings.DataDir);
             var board = pilot.Start();
             pilot.Play(board, settings.UntilLevel, settings.MaxBattles, b =>
             {
@@ -138,6 +140,7 @@ public static class AutoplayRun
             }
 
             host.Dispose();
+            analytics?.Dispose();
             store.Dispose();
         }
 

@@ -26,4 +26,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>Where the game's clock starts; null is the machine's local now.</summary>
     public DateTimeOffset? Now { get; init; }
+
+    /// <summary>How the remote services answer; null is normally, with the data folder's configuration.</summary>
+    public RemoteRequest? Remote { get; init; }
 }

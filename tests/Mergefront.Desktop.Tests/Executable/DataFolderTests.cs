@@ -72,6 +72,8 @@ public class DataFolderTests
     [Theory]
     [InlineData(GameRunLog, true)]
     [InlineData(GameRunLog, false)]
+    [InlineData("mergefront_001.log", true)]
+    [InlineData("mergefront_002.log", false)]
     [InlineData(DataFolderLock.FileName, true)]
     [InlineData(DataFolderLock.FileName, false)]
     public void A_log_or_lock_that_is_a_link_is_replaced_with_a_warning_and_nothing_is_written_where_it_points(string name, bool targetExists)

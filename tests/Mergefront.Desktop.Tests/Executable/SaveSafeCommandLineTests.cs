@@ -18,7 +18,11 @@ public class SaveSafeCommandLineTests
     [InlineData(1, "would write over the saved progress's file prefs.db in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "DATA/prefs.db")]
     [InlineData(1, "would write over the saved progress's file prefs.db-shm in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "LINK/prefs.db-shm")]
     [InlineData(1, "would write over the saved progress's file mergefront.log in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "DATA/mergefront.log")]
+    [InlineData(1, "would write over the saved progress's file analytics.jsonl in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "LINK/analytics.jsonl")]
+    [InlineData(1, "would write over the saved progress's file remote-config.json in", "autoplay", "--seed", "1", "--until-level", "3", "--data-dir", "DATA", "--csv", "DATA/remote-config.json")]
     [InlineData(1, "would write over the saved progress's file prefs.db in", "WINDOW", "--frames", "30", "--data-dir", "DATA", "--screenshot", "LINK/prefs.db")]
+    [InlineData(1, "HARD would write over a saved-progress database or its journal", "autoplay", "--seed", "1", "--until-level", "3", "--data-dir", "DATA", "--csv", "HARD")]
+    [InlineData(1, "HARD would write over a saved-progress database or its journal", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "HARD")]
     [InlineData(1, "--screenshot needs a window", "--headless", "--data-dir", "DATA", "--screenshot")]
     [InlineData(1, "--screenshot needs FILE, but is followed by the option --frames.", "--data-dir", "DATA", "--screenshot", "--frames", "3")]
     [InlineData(1, "--csv needs FILE, but is followed by the option --data-dir.", "autoplay", "--seed", "1", "--until-level", "3", "--csv", "--data-dir", "DATA")]
@@ -36,9 +40,10 @@ public class SaveSafeCommandLineTests
         var first = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
         Assert.True(first.ExitCode == 0, first.ToString());
         Directory.CreateSymbolicLink(dir["link"], data);
+        HardLink(Path.Combine(data, SqlitePreferenceStore.FileName), dir["hard"]);
         File.WriteAllText(dir["file"], "x");
         Directory.CreateDirectory(Path.Combine(dir["odd"], SqlitePreferenceStore.FileName));
-        string Place(string a) => a.Replace("DATA", data).Replace("LINK", dir["link"]).Replace("TEXTFILE", dir["file"]).Replace("ODD", dir["odd"]);
+        string Place(string a) => a.Replace("DATA", data).Replace("LINK", dir["link"]).Replace("TEXTFILE", dir["file"]).Replace("ODD", dir["odd"]).Replace("HARD", dir["hard"]);
         var before = SaveBytes(data);
 
         bool window = args[0] == "WINDOW";
@@ -99,6 +104,14 @@ public class SaveSafeCommandLineTests
             GameProcess.Signal(first.Process, "TERM");
             first.Wait(60);
         }
+    }
+
+    /// <summary>.NET makes no hard links; the system's tool does.</summary>
+    private static void HardLink(string existing, string link)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, link])!;
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -84,6 +84,15 @@ public sealed class RehearsedRun : IDisposable
         Frames(1);
     }
 
+    /// <summary>Presses a screen point for one frame and lets go, one frame more.</summary>
+    public void TapAt(Vector2 at)
+    {
+        Host.Input.Press(at);
+        Frames(1);
+        Host.Input.Release();
+        Frames(1);
+    }
+
     /// <summary>Gives the executable's save folder the starting save of a rehearsal.</summary>
     public static void WriteSaveFile(string dataDir, Action<IPreferenceStore> save)
     {

@@ -31,6 +31,8 @@ public sealed class TutorialHintTests
     [InlineData(0, 1, null, "", 1)]
     [InlineData(0, 2, null, "StepTutorial2_0", 2)]
     [InlineData(0, 2, "BtnBuy_ATK_NEAR", "StepTutorial2_1", 2)]
+    [InlineData(0, 57, null, "StepTutorial1_0", 57)]
+    [InlineData(0, -1, "BtnBuy_ATK_FAR", "StepTutorial1_1", 1)]
     [InlineData(1, 0, null, "", 0)]
     [InlineData(1, 0, "BtnBuy_ATK_FAR", "", 0)]
     public void The_hint_of_the_current_step_shows_and_buying_moves_it_on(int tutorial, int step, string? tap, string shown, int stepAfter)

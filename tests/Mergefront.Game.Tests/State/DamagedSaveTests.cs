@@ -61,6 +61,18 @@ public sealed class DamagedSaveTests
                 Assert.Equal("450", g.Store.GetString("mCoin", ""));
             },
             "coin balance is stored as the number 500"),
+        ["a negative count of video requests"] = new(
+            s =>
+            {
+                s.SetInt("CountVideoAdsPlayer", -7);
+                s.SetString("mCoin", "0");
+            },
+            g =>
+            {
+                g.BuyNear();
+                Assert.Equal(1, g.Store.GetInt("CountVideoAdsPlayer", -1));
+            },
+            "\"CountVideoAdsPlayer\" of -7 is out of range"),
         ["a board record off the grid"] = BoardRecord("5,0,far,3", "off the grid"),
         ["a board record on a negative row"] = BoardRecord("1,-1,near,2", "off the grid"),
         ["a board record on a cell already taken"] = BoardRecord("2,0,far,7", "on a cell an earlier record takes"),
@@ -81,6 +93,31 @@ public sealed class DamagedSaveTests
                 Assert.Equal("2,0,near,0_1,0,far,0", g.SavedBoard);
             },
             "\"1,0,far,12\" skipped"),
+        ["a hero offer count past its range, met by a new offered level"] = new(
+            s =>
+            {
+                Offers(s);
+                s.SetInt("indexLevelIAP", 2);
+                s.SetInt("countVideoAdsIAP_Near", 5);
+            },
+            g => Assert.Equal(("(2/2)", 5), (OpenedOfferCount(g, 0), g.Store.GetInt("countVideoAdsIAP_Near", 0))),
+            "\"countVideoAdsIAP_Near\" of 5 is out of range; it counts as 2"),
+        ["a negative hero offer count"] = new(
+            s =>
+            {
+                Offers(s);
+                s.SetInt("countVideoAdsIAP_Far", -4);
+            },
+            g => Assert.Equal(("(0/2)", -4), (OpenedOfferCount(g, 1), g.Store.GetInt("countVideoAdsIAP_Far", 0))),
+            "\"countVideoAdsIAP_Far\" of -4 is out of range; it counts as 0"),
+        ["a hero offer count stored as text"] = new(
+            s =>
+            {
+                Offers(s);
+                s.SetString("countVideoAdsIAP_Near", "1");
+            },
+            g => Assert.Equal(("(0/2)", "1"), (OpenedOfferCount(g, 0), g.Store.GetString("countVideoAdsIAP_Near", ""))),
+            "\"countVideoAdsIAP_Near\" is not a whole number"),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -135,6 +172,19 @@ public sealed class DamagedSaveTests
             Assert.Equal("2,0,near,0_1,0,far,0", g.SavedBoard);
         },
         $"\"{record}\" skipped ({fault})");
+
+    /// <summary>Close combat unlocked to level 3, so the hero offers stand beside the board.</summary>
+    private static void Offers(MemoryPreferenceStore s) => s.SetString("ListUnlockedPlayerNear", "0,1,2,3");
+
+    /// <summary>Taps the pedestal of an offer and reads the count its panel shows.</summary>
+    private static string OpenedOfferCount(GameHarness g, int offer)
+    {
+        var pedestal = g.Board.listBuyPlayerIAP[offer].Transform.Find("Pedestal")!.GameObject.GetComponent<Engine.Physics.BoxCollider>()!;
+        var (min, max) = pedestal.WorldBounds;
+        g.TapAt(Merge.BoardPointer.Screen((min + max) * 0.5f));
+        var panel = g.Board.IndexLvPlayerIAP_Panel!.GetComponent<Game.rewards.IndexLvPlayerIAPPanel>()!;
+        return panel.CountVideo_Txt!.Value;
+    }
 
     private const string FlagRepaired = "\"FirstGame\" is missing or damaged";
 

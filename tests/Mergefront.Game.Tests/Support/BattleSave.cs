@@ -45,5 +45,11 @@ public sealed class RecordingAnalytics : IAnalyticsSink
 {
     public List<string> Events { get; } = [];
 
-    public void LogEvent(string name) => Events.Add(name);
+    public List<AnalyticsEvent> Records { get; } = [];
+
+    public void LogEvent(AnalyticsEvent e)
+    {
+        Records.Add(e);
+        Events.Add(e.Name);
+    }
 }
