@@ -91,6 +91,7 @@ public sealed class PvpArmyTests
             Assert.Equal(1f, Math.Abs(System.Numerics.Quaternion.Dot(e.Transform.Rotation, Engine.Core.MathUtil.Euler(0, 180, 0))), 3);
         }
 
+        Assert.True(game.Board.listPosShowEnemy.Length >= PvpArmy.MostUnits, "the battlefield has a slot for the largest army");
         Assert.False(game.Board.ObjectProccessLevel!.ActiveSelf);
         Assert.Equal(["Player", "Tiger"], game.Board.listObjectPVP.Select(p => p.GetComponent<Engine.UI.Text>()!.Value));
     }

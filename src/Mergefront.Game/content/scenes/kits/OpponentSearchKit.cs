@@ -47,7 +47,7 @@ public sealed class OpponentSearchKit : ISceneKit
     {
         var plate = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 0, x, y: 112, width: 230, height: 50);
         UiKit.Fill(plate, fill, cornerRadius: 25);
-        UiKit.Caption(plate, text, 28, textColor).Value = text;
+        UiKit.Caption(plate, text, 28, textColor);
         float faceX = x < 0 ? 26 : 204;
         UiKit.Picture(UiKit.Element(plate, "Face", anchorX: 0, anchorY: 0.5f, x: faceX, y: 0, width: 46, height: 46), face);
         return plate;
