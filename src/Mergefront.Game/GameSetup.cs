@@ -36,6 +36,7 @@ public static class GameSetup
         services.AdSettings.Current = new services.AdSettings();
         services.RemoteSettings.Current = new services.RemoteSettings();
         services.MediationManager.ResetReceivers();
+        SavedCalendar.ForgetWarnings();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);

@@ -7,8 +7,12 @@ namespace Mergefront.Engine.Timing;
 /// </summary>
 public sealed class FrameTimeProvider : TimeProvider
 {
+    /// <summary>A skip stops this far short of the calendar's end, so the clock can still run on.</summary>
+    private static readonly TimeSpan endRoom = TimeSpan.FromDays(400);
+
     private readonly Clock frames;
     private readonly TimeZoneInfo zone;
+    private TimeSpan skipped;
 
     /// <param name="zone">The zone local times are told in.</param>
     /// <param name="frames">The clock whose real time this one runs on by.</param>
@@ -25,7 +29,22 @@ public sealed class FrameTimeProvider : TimeProvider
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override DateTimeOffset GetUtcNow() => Start.ToUniversalTime() + Elapsed;
+    public override DateTimeOffset GetUtcNow() => Start.ToUniversalTime() + Elapsed + skipped;
+
+    /// <summary>
+    /// Moves the date and time on at once, as if the game had been away that long; frame
+    /// timestamps are not moved. A skip that would pass the calendar's end goes only as far as it can.
+    /// </summary>
+    public void Skip(TimeSpan span)
+    {
+        if (span <= TimeSpan.Zero)
+        {
+            return;
+        }
+
+        var room = DateTimeOffset.MaxValue - endRoom - GetUtcNow();
+        skipped += span < room ? span : room > TimeSpan.Zero ? room : TimeSpan.Zero;
+    }
 
     public override long GetTimestamp() => Elapsed.Ticks;
 

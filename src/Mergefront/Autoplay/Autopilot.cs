@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Input;
+using Mergefront.Engine.Timing;
 using Mergefront.Game;
 using Mergefront.Game.board;
 using Mergefront.Game.state;
@@ -44,6 +45,7 @@ public sealed class Autopilot
     private readonly bool videos;
     private readonly Func<bool> stopRequested;
     private readonly VideoWatcher watcher;
+    private readonly GiftClaimer gifts;
     private bool lastBattleLost;
 
     public Autopilot(HeadlessHost host, bool neverBuy = false, Func<bool>? stopRequested = null, bool useSkills = false, bool videos = false)
@@ -56,6 +58,7 @@ public sealed class Autopilot
         screen = new ScreenReader(host.Runtime);
         hand = new PointerHand(host, Frame);
         watcher = new VideoWatcher(screen, hand);
+        gifts = new GiftClaimer(screen, hand, watcher, videos);
     }
 
     /// <summary>The opponent search shows its ranking board for some seconds before the duel opens.</summary>
@@ -66,6 +69,12 @@ public sealed class Autopilot
 
     /// <summary>Plays one player-versus-player battle after every ordinary win once the mode is unlocked.</summary>
     public bool Pvp { get; init; }
+
+    /// <summary>Hours the game's clock moves on after each battle, so that a run passes through the days.</summary>
+    public double HoursPerBattle { get; init; }
+
+    /// <summary>The round being played: what its claims brought in, for its table row.</summary>
+    public RoundTally Round { get; private set; } = new();
 
     /// <summary>Rewarded videos watched to their end in this run.</summary>
     public int VideosWatched => watcher.Watched;
@@ -94,6 +103,8 @@ public sealed class Autopilot
         {
             int shown = LevelShown;
             int videosBefore = VideosWatched;
+            Round = new RoundTally();
+            ClaimGifts(board);
             if (duelNext)
             {
                 board = OpenDuel(board);
@@ -103,6 +114,7 @@ public sealed class Autopilot
             string mode = Mode(board);
             var (won, gameSeconds, realSeconds) = Fight(board, n, shown);
             lastBattleLost = !won;
+            SkipClock();
             board = Settle(board);
 
             // Read once the win has moved the level on: the win that reaches the level shown as 10 opens the mode.
@@ -118,7 +130,26 @@ public sealed class Autopilot
                 board.coinGame,
                 heroes.Count,
                 heroes.Count == 0 ? 0 : heroes.Max(h => h.Level) + 1,
-                VideosWatched - videosBefore));
+                VideosWatched - videosBefore,
+                Round.Gifts));
+        }
+    }
+
+    /// <summary>Claims what the main screen offers for free (closing what covers it first), as a player does on arriving.</summary>
+    public void ClaimGifts(CreateGridPlayer board)
+    {
+        for (int i = 0; i < MaxMovesBeforeFight && ClosePopUp(); i++)
+        {
+        }
+
+        gifts.ClaimIfOffered(board, Round);
+    }
+
+    private void SkipClock()
+    {
+        if (HoursPerBattle > 0 && host.Runtime.TimeProvider is FrameTimeProvider clock)
+        {
+            clock.Skip(TimeSpan.FromHours(HoursPerBattle));
         }
     }
 

@@ -10,6 +10,9 @@ public static class AutoplayCommand
     /// <summary>Enough for any curve worth measuring; a run that never wins stops here too.</summary>
     public const int DefaultMaxBattles = 500;
 
+    /// <summary>A year between two battles is already far more than any calendar needs.</summary>
+    public const double MaxHoursPerBattle = 24 * 366;
+
     /// <param name="dataDir">The game's own --data-dir option, shared by every command.</param>
     public static Command Create(Option<string> dataDir)
     {
@@ -33,6 +36,12 @@ public static class AutoplayCommand
         var ads = new AdOptions();
         var remote = new RemoteOptions();
         var now = ClockOption.Create();
+        var hours = new Option<double>("--hours-per-battle")
+        {
+            Description = "Move the game's clock on this many hours after each battle (a number, 0 to 8784)",
+            HelpName = "H",
+            CustomParser = Hours,
+        };
 
         var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
 
@@ -45,7 +54,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -72,10 +81,23 @@ public static class AutoplayCommand
                 Ads = ads.Read(r),
                 Now = r.GetValue(now),
                 Remote = remote.Read(r),
+                HoursPerBattle = r.GetValue(hours),
             },
             Console.Out,
             Console.Error));
         return command;
+    }
+
+    private static double Hours(ArgumentResult r)
+    {
+        string token = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (double.TryParse(token, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double h) && h <= MaxHoursPerBattle)
+        {
+            return h;
+        }
+
+        r.AddError($"--hours-per-battle needs a number of hours from 0 to {MaxHoursPerBattle.ToString(CultureInfo.InvariantCulture)}, such as 25 or 1.5, not '{token}'.");
+        return 0;
     }
 
     private static void AtLeastOne(OptionResult r)

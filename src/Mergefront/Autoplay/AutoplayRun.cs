@@ -88,7 +88,11 @@ public static class AutoplayRun
             ScreenWidth = GameWindow.Width,
             ScreenHeight = GameWindow.Height,
         });
-        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills, settings.Videos) { Pvp = settings.Pvp };
+        var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills, settings.Videos)
+        {
+            HoursPerBattle = settings.HoursPerBattle,
+            Pvp = settings.Pvp,
+        };
         int result = ExitCodes.Ok;
         int reached = 0;
         Desktop.Storage.AnalyticsLog? analytics = null;

@@ -29,4 +29,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>How the remote services answer; null is normally, with the data folder's configuration.</summary>
     public RemoteRequest? Remote { get; init; }
+
+    /// <summary>Hours the game's clock moves on after each battle; 0 leaves it to the frames.</summary>
+    public double HoursPerBattle { get; init; }
 }

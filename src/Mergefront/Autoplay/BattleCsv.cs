@@ -5,7 +5,7 @@ namespace Mergefront.Autoplay;
 /// <summary>The per-battle table: one header, one row per battle, invariant numbers.</summary>
 public static class BattleCsv
 {
-    public const string Header = "battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level";
+    public const string Header = "battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts";
 
     /// <summary>Added at the end only when videos are watched, so tables of other runs keep their shape.</summary>
     public const string VideosColumn = "videos";
@@ -14,7 +14,7 @@ public static class BattleCsv
 
     public static string Row(BattleRecord b, bool videos = false) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{b.Number},{b.LevelShown},{b.Mode},{b.Outcome},{b.GameSeconds:0.00},{b.CoinsAfter},{b.Heroes},{b.TopHeroLevel}{(videos ? "," + b.Videos.ToString(CultureInfo.InvariantCulture) : "")}");
+        $"{b.Number},{b.LevelShown},{b.Mode},{b.Outcome},{b.GameSeconds:0.00},{b.CoinsAfter},{b.Heroes},{b.TopHeroLevel},{b.Gifts}{(videos ? "," + b.Videos.ToString(CultureInfo.InvariantCulture) : "")}");
 
     /// <summary>The line printed as each battle ends.</summary>
     public static string Report(BattleRecord b, bool videos = false) => string.Create(

@@ -10,6 +10,7 @@ namespace Mergefront.Autoplay;
 /// <param name="Heroes">Heroes on the board at that point.</param>
 /// <param name="TopHeroLevel">The highest hero level on the board as shown (1 to 10), 0 with no hero.</param>
 /// <param name="Videos">Rewarded videos watched to the end before this battle and at its result.</param>
+/// <param name="Gifts">Coins the gift calendar and the lucky wheel paid in this battle's round.</param>
 public sealed record BattleRecord(
     int Number,
     int LevelShown,
@@ -20,7 +21,8 @@ public sealed record BattleRecord(
     long CoinsAfter,
     int Heroes,
     int TopHeroLevel,
-    int Videos = 0)
+    int Videos = 0,
+    long Gifts = 0)
 {
     public string Outcome => Won ? "won" : "lost";
 }

@@ -23,11 +23,14 @@ public class AutopilotVideoTests
         Assert.Equal(0, plain.Watched);
         var first = Assert.Single(watching.Battles);
         Assert.True(first.Won);
-        Assert.Equal(1, first.Videos);
+
+        // One video doubles the first day's gift, the other multiplies the win.
+        Assert.Equal(2, first.Videos);
+        Assert.Equal((1000L, 2000L), (Assert.Single(plain.Battles).Gifts, first.Gifts));
 
         // The dial's smallest multiple is 2: the claimed reward is at least the plain one again.
-        long plainCoins = Assert.Single(plain.Battles).CoinsAfter;
-        Assert.True(first.CoinsAfter >= 2 * plainCoins && plainCoins > 0, $"{first.CoinsAfter} coins with the video, {plainCoins} without");
+        long plainCoins = plain.Battles[0].CoinsAfter - plain.Battles[0].Gifts;
+        Assert.True(first.CoinsAfter - first.Gifts >= 2 * plainCoins && plainCoins > 0, $"{first.CoinsAfter} coins with the video, {plainCoins} without");
         Assert.Equal(first.CoinsAfter, watching.Coins);
     }
 

@@ -18,6 +18,9 @@ public class AutoplayCommandTests
     [InlineData("--ads needs one of fill, none or flaky, not 'sometimes'.", "autoplay", "--seed", "1", "--until-level", "4", "--videos", "--ads", "sometimes", "--data-dir", "DIR")]
     [InlineData("--ad-seconds must be at least 1 second, not 0.", "autoplay", "--seed", "1", "--until-level", "4", "--ad-seconds", "0", "--data-dir", "DIR")]
     [InlineData("--now needs a date and time such as 2026-12-24T09:30:00 (ISO 8601 local time", "autoplay", "--seed", "1", "--until-level", "4", "--now", "noon", "--data-dir", "DIR")]
+    [InlineData("--hours-per-battle needs a number of hours from 0 to 8784, such as 25 or 1.5, not '-1'.", "autoplay", "--seed", "1", "--until-level", "4", "--hours-per-battle", "-1", "--data-dir", "DIR")]
+    [InlineData("--hours-per-battle needs a number of hours from 0 to 8784, such as 25 or 1.5, not '9000'.", "autoplay", "--seed", "1", "--until-level", "4", "--hours-per-battle", "9000", "--data-dir", "DIR")]
+    [InlineData("--hours-per-battle needs a number of hours from 0 to 8784, such as 25 or 1.5, not 'a day'.", "autoplay", "--seed", "1", "--until-level", "4", "--hours-per-battle", "a day", "--data-dir", "DIR")]
     [InlineData("The table cannot be written to FOLDER: it is a folder.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "FOLDER", "--data-dir", "DIR")]
     public void A_bad_autoplay_command_line_fails_with_exit_code_1_and_a_plain_message_before_any_play(string message, params string[] args)
     {
@@ -46,6 +49,6 @@ public class AutoplayCommandTests
         Assert.Contains($"The saved progress in {dir.Path} is damaged and cannot be played", result.Stderr);
         Assert.DoesNotContain("battle 1", result.Stdout);
         Assert.Single(Directory.GetFiles(dir.Path, SqlitePreferenceStore.FileName + ".damaged-*"));
-        Assert.Equal(["battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level"], File.ReadAllLines(dir["run.csv"]));
+        Assert.Equal(["battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts"], File.ReadAllLines(dir["run.csv"]));
     }
 }

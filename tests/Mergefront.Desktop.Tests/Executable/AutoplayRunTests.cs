@@ -19,7 +19,7 @@ public class AutoplayRunTests
         Assert.Single(lines, l => l.StartsWith("autoplay:", StringComparison.Ordinal));
 
         var rows = File.ReadAllLines(table);
-        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level", rows[0]);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts", rows[0]);
         Assert.Equal(["1,1,normal,won", "2,2,normal,won", "3,3,normal,won"], rows.Skip(1).Select(r => string.Join(',', r.Split(',').Take(4))));
         // Following the tutorial's hints at level 2 merges the two warriors (an archer bought out
         // of turn would send it back to its dragging step and keep every pair apart).
@@ -75,7 +75,7 @@ public class AutoplayRunTests
     }
 
     [Theory]
-    [InlineData("fill", 1)]
+    [InlineData("fill", 2)]
     [InlineData("none", 0)]
     public void With_videos_the_table_and_the_summary_count_the_videos_watched(string fill, int videos)
     {
@@ -89,12 +89,29 @@ public class AutoplayRunTests
         Assert.StartsWith("autoplay: reached=2 battles=1 won=1 lost=0 ", lines[^1]);
         Assert.EndsWith($" videos={videos}", lines[^1]);
 
-        // The first win pays 100 plainly; the dial's smallest multiple is 2.
+        // The first day's gift is 1000, doubled by a video; the first win pays 100 plainly and
+        // the dial's smallest multiple is 2.
         var rows = File.ReadAllLines(table);
-        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,videos", rows[0]);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts,videos", rows[0]);
         var row = rows[1].Split(',');
-        Assert.Equal(videos.ToString(CultureInfo.InvariantCulture), row[8]);
-        long coins = long.Parse(row[5], CultureInfo.InvariantCulture);
-        Assert.True(videos == 1 ? coins >= 200 : coins == 100, rows[1]);
+        Assert.Equal(videos.ToString(CultureInfo.InvariantCulture), row[9]);
+        long gifts = long.Parse(row[8], CultureInfo.InvariantCulture);
+        Assert.Equal(videos > 0 ? 2000 : 1000, gifts);
+        long coins = long.Parse(row[5], CultureInfo.InvariantCulture) - gifts;
+        Assert.True(videos > 0 ? coins >= 200 : coins == 100, rows[1]);
+    }
+
+    [Fact]
+    public void Hours_per_battle_take_one_run_through_the_whole_calendar_and_the_table_shows_each_gift()
+    {
+        using var dir = new TempDir();
+        var table = dir["battles.csv"];
+
+        var result = GameProcess.Run(["autoplay", "--data-dir", dir["data"], "--seed", "1", "--until-level", "7", "--csv", table, "--hours-per-battle", "24.5", "--now", "2026-12-24T23:30:00"], null, false, timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var gifts = File.ReadAllLines(table).Skip(1).Select(r => r.Split(',')[8]);
+        Assert.Equal(["1000", "5000", "10000", "50000", "0", "0"], gifts);
+        Assert.Equal("IndexDayGift\tint\t5", GameProcess.Run("prefs", "get", "IndexDayGift", "--data-dir", dir["data"]).Stdout.Trim());
     }
 }

@@ -23,15 +23,18 @@ public sealed class RehearsedRun : IDisposable
 
     private readonly List<FedFrame> frames = [];
     private readonly int seed;
+    private readonly DateTimeOffset start;
 
     /// <param name="save">Writes the starting save; the executable's save gets the same call.</param>
-    public RehearsedRun(int seed, Action<IPreferenceStore> save, AdSettings ads)
+    /// <param name="start">Where the game's clock starts; the fixed start of replays when null.</param>
+    public RehearsedRun(int seed, Action<IPreferenceStore> save, AdSettings ads, DateTimeOffset? start = null)
     {
         this.seed = seed;
+        this.start = start ?? ReplayStart.Fixed;
         GameSetup.ResetProcessState();
         Store = new MemoryPreferenceStore();
         save(Store);
-        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = ReplayStart.Fixed, TimeZone = ReplayFile.ZoneOf(ReplayStart.Fixed) });
+        Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = this.start, TimeZone = ReplayFile.ZoneOf(this.start) });
         GameSetup.Register(Host.Runtime);
 
         // As the executable does: the fill follows the run's seed.
@@ -102,7 +105,7 @@ public sealed class RehearsedRun : IDisposable
         store.Commit();
     }
 
-    public IEnumerable<string> ReplayLines() => frames.Select(f => ReplayText.Line(f)).Prepend(ReplayText.Header(seed, ReplayStart.Fixed));
+    public IEnumerable<string> ReplayLines() => frames.Select(f => ReplayText.Line(f)).Prepend(ReplayText.Header(seed, start));
 
     public void Dispose()
     {

@@ -31,6 +31,35 @@ public sealed class GameClockTests
     }
 
     [Fact]
+    public void A_skip_moves_the_date_on_at_once_and_the_frames_carry_on_from_there()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { ClockStart = ChristmasEve, TimeZone = TimeZoneInfo.Utc }, 0.5f);
+        var clock = (FrameTimeProvider)host.Runtime.TimeProvider;
+        long stamp = clock.GetTimestamp();
+
+        clock.Skip(TimeSpan.FromHours(25));
+        clock.Skip(TimeSpan.FromHours(-3));
+        host.RunFrames(2);
+
+        Assert.Equal(new DateTime(2026, 12, 25, 10, 30, 1), GameClock.Now);
+        Assert.Equal(TimeSpan.FromSeconds(1).Ticks, clock.GetTimestamp() - stamp);
+    }
+
+    [Fact]
+    public void A_skip_past_the_end_of_the_calendar_stops_short_of_it()
+    {
+        var late = new DateTimeOffset(9998, 12, 1, 0, 0, 0, TimeSpan.Zero);
+        using var host = new HeadlessHost(new RuntimeOptions { ClockStart = late, TimeZone = TimeZoneInfo.Utc });
+        var clock = (FrameTimeProvider)host.Runtime.TimeProvider;
+
+        clock.Skip(TimeSpan.FromDays(5000));
+        clock.Skip(TimeSpan.FromDays(5000));
+        host.RunFrames(60);
+
+        Assert.InRange(GameClock.Now, late.DateTime, DateTime.MaxValue.AddDays(-300));
+    }
+
+    [Fact]
     public void Local_time_is_told_in_the_clock_zone_and_without_a_zone_in_the_machines()
     {
         var start = new DateTimeOffset(2026, 12, 24, 9, 30, 0, TimeSpan.FromHours(5));

@@ -126,7 +126,7 @@ public sealed class SceneKitTests
         string[] expected =
         [
             "CheckInternet_Panel", "DailyPanel", "IndexLvPlayerIAP_Panel", "MyCardPanel", "PanelUnlockMoiTruong",
-            "PanelUnlockPVP", "SettingPanel", "SpinPanel", "TutorialPanel", "UnlockedPlayerPanel",
+            "PanelUnlockPVP", "PanelX2CoinDaily", "SettingPanel", "SpinPanel", "TutorialPanel", "UnlockedPlayerPanel",
         ];
         Assert.Equal(expected, popUps.All.Select(p => p.Panel.Name).Order(StringComparer.Ordinal));
         Assert.Empty(popUps.Open);

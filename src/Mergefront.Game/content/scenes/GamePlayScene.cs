@@ -31,6 +31,7 @@ public static class GamePlayScene
         new CollectionKit(),
         new DailyGiftKit(),
         new WheelKit(),
+        new NoticeBadgesKit(),
         new SettingsKit(),
         new OpponentSearchKit(),
         new UnlockNoticesKit(),

@@ -100,6 +100,9 @@ public sealed class SceneBuild
 
     public void AddBadgeSpot(BadgeSpot spot) => badgeSpots.Add(spot);
 
+    /// <summary>A badge spot an earlier kit's button offered, if that kit is in the list.</summary>
+    public BadgeSpot? FindBadgeSpot(string name) => badgeSpots.Find(s => s.Name == name);
+
     /// <summary>A main-screen element the board takes off the screen while the fight runs.</summary>
     public void HideInFight(GameObject element) => fightHides.Add(element);
 
