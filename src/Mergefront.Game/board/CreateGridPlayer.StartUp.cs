@@ -52,9 +52,15 @@ public sealed partial class CreateGridPlayer
         {
             ShowPvpUnlock(PvpUnlock.For(level, store));
 
-            // The opponent army of a player-versus-player battle is drawn by the search that
-            // comes later; until then such a battle fights the stored level's formation.
-            LoadMapLevel(level);
+            if (ConstanceGame.IS_MODE_PVP)
+            {
+                LoadMapPVPGame();
+            }
+            else
+            {
+                LoadMapLevel(level);
+            }
+
             ObjectProccessLevel?.SetActive(!ConstanceGame.IS_MODE_PVP);
         }
 

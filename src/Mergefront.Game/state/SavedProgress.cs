@@ -95,6 +95,19 @@ public static class SavedProgress
         return PrefKeys.StepTutorialDefault;
     }
 
+    /// <summary>The player-versus-player rank, 1 (the best) or below.</summary>
+    public static int PvpRank(IPreferenceStore store)
+    {
+        int rank = store.GetInt(PrefKeys.RankPVP_Player, PrefKeys.RankPVP_PlayerDefault);
+        if (rank >= 1)
+        {
+            return rank;
+        }
+
+        Warn(PrefKeys.RankPVP_Player, rank, "showing rank 1");
+        return 1;
+    }
+
     private static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Warn(string key, int value, string instead) =>

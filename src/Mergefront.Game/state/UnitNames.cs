@@ -9,4 +9,9 @@ public static class UnitNames
     public const string Enemy = "Enemy";
     public const string Boss = "Boss";
     public const string BoxFarm = "BoxFarm";
+
+    /// <summary>The ranged and close-combat units of a player-versus-player opponent.</summary>
+    public const string EnemyFar = "EnemyFar";
+
+    public const string EnemyNear = "EnemyNear";
 }

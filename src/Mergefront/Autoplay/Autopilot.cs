@@ -64,6 +64,15 @@ public sealed class Autopilot
         wheel = turnWheel && !neverBuy ? new WheelTurner(screen, hand, watcher, videos) : null;
     }
 
+    /// <summary>The opponent search shows its ranking board for some seconds before the duel opens.</summary>
+    private const float SearchWaitSeconds = 30f;
+
+    /// <summary>Notices that may stand over the main screen at once; more would mean one never closes.</summary>
+    private const int MaxPopUpsBeforeDuel = 10;
+
+    /// <summary>Plays one player-versus-player battle after every ordinary win once the mode is unlocked.</summary>
+    public bool Pvp { get; init; }
+
     /// <summary>Hours the game's clock moves on after each battle, so that a run passes through the days.</summary>
     public double HoursPerBattle { get; init; }
 
@@ -95,18 +104,27 @@ public sealed class Autopilot
     /// <exception cref="AutoplayStuckException">The screen stopped showing what a player needs to go on.</exception>
     public void Play(CreateGridPlayer board, int untilLevel, int maxBattles, Action<BattleRecord> fought)
     {
+        bool duelNext = false;
         for (int n = 1; n <= maxBattles && LevelShown < untilLevel; n++)
         {
             int shown = LevelShown;
             int videosBefore = VideosWatched;
             Round = new RoundTally();
             ClaimGifts(board);
+            if (duelNext)
+            {
+                board = OpenDuel(board);
+            }
+
             PrepareForFight(board);
             string mode = Mode(board);
             var (won, gameSeconds, realSeconds) = Fight(board, n, shown);
             lastBattleLost = !won;
             SkipClock();
             board = Settle(board);
+
+            // Read once the win has moved the level on: the win that reaches the level shown as 10 opens the mode.
+            duelNext = Pvp && won && mode == "normal" && PvpUnlock.For(SavedProgress.Level(host.Runtime.Store), host.Runtime.Store).Unlocked;
             var heroes = ScreenReader.Heroes(board);
             fought(new BattleRecord(
                 n,
@@ -184,6 +202,37 @@ public sealed class Autopilot
         }
 
         throw new AutoplayStuckException($"The board at level {Shown(LevelShown)} still wanted moves after {MaxMovesBeforeFight.ToString(CultureInfo.InvariantCulture)} of them.");
+    }
+
+    /// <summary>
+    /// Presses PVP on the main screen and waits out the search for the duel's board. Without a
+    /// connection the game shows its alert instead: that is closed and the next level fought.
+    /// </summary>
+    private CreateGridPlayer OpenDuel(CreateGridPlayer board)
+    {
+        for (int i = 0; i < MaxPopUpsBeforeDuel && ClosePopUp(); i++)
+        {
+        }
+
+        if (screen.Pressable(AutoplayButtons.Pvp) is not { } pvp)
+        {
+            throw new AutoplayStuckException($"Level {Shown(LevelShown)} shows no pressable {AutoplayButtons.Pvp} button though the mode is unlocked.");
+        }
+
+        hand.Tap(pvp);
+        CreateGridPlayer? duel = null;
+        WaitFor(
+            () => board.CheckInternet_Panel is { ActiveInHierarchy: true }
+                || ((duel = ScreenReader.Board) != null && duel != board && duel.GameGrid.Length > 0 && ConstanceGame.IS_MODE_PVP),
+            SearchWaitSeconds,
+            $"The opponent search at level {Shown(LevelShown)} never opened the duel.");
+        if (duel == null || duel == board)
+        {
+            return board;
+        }
+
+        hand.Wait(3);
+        return duel;
     }
 
     private static string Mode(CreateGridPlayer board) =>

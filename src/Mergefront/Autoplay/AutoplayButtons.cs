@@ -33,6 +33,9 @@ public static class AutoplayButtons
     public static readonly IReadOnlyList<(string Button, SkillSlot Slot)> Skills =
         [(Robot, SkillSlot.Robot), ("BtnSkill_PLANE", SkillSlot.MayBay), ("BtnSkill_FREEZE", SkillSlot.DongBang)];
 
+    /// <summary>The main screen's button that opens the opponent search, for --pvp.</summary>
+    public const string Pvp = "BtnPVP";
+
     /// <summary>The buy card of a kind is named after it: "BtnBuy_ATK_NEAR" and so on.</summary>
     public const string BuyPrefix = "BtnBuy_";
 }

@@ -32,6 +32,7 @@ public static class AutoplayCommand
         var skills = new Option<bool>("--skills") { Description = "Use every free skill use as soon as a fight starts" };
 
         var videos = new Option<bool>("--videos") { Description = "Watch the multiplier's video after every win, and a video for heroes when coins are short" };
+        var pvp = new Option<bool>("--pvp") { Description = "Play one player-versus-player battle after every ordinary win once the mode is unlocked" };
         var ads = new AdOptions();
         var remote = new RemoteOptions();
         var now = ClockOption.Create();
@@ -53,7 +54,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, videos, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats,
         };
 
         // Never the player's own progress by accident.
@@ -76,6 +77,7 @@ public static class AutoplayCommand
                 r.GetValue(skills))
             {
                 Videos = r.GetValue(videos),
+                Pvp = r.GetValue(pvp),
                 Ads = ads.Read(r),
                 Now = r.GetValue(now),
                 Remote = remote.Read(r),

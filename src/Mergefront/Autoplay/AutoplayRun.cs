@@ -91,6 +91,7 @@ public static class AutoplayRun
         var pilot = new Autopilot(host, settings.NeverBuy, () => stop.IsCancellationRequested, settings.Skills, settings.Videos)
         {
             HoursPerBattle = settings.HoursPerBattle,
+            Pvp = settings.Pvp,
         };
         int result = ExitCodes.Ok;
         int reached = 0;

@@ -18,6 +18,9 @@ public sealed record AutoplaySettings(
     /// <summary>Watches the multiplier's video after every win and hero videos when coins are short.</summary>
     public bool Videos { get; init; }
 
+    /// <summary>Plays one player-versus-player battle after every ordinary win once the mode is unlocked.</summary>
+    public bool Pvp { get; init; }
+
     /// <summary>How the ad service fills and how long its videos run; the game's defaults when null.</summary>
     public Game.services.AdSettings? Ads { get; init; }
 

@@ -36,6 +36,30 @@ public class AutoplayRunTests
         Assert.Equal("level\tint\t3", level.Stdout.Trim());
     }
 
+    [Fact]
+    public void With_pvp_a_duel_follows_the_win_that_unlocks_the_mode_and_shows_in_the_table()
+    {
+        using var dir = new TempDir();
+        var table = dir["battles.csv"];
+        RehearsedRun.WriteSaveFile(dir["data"], store =>
+        {
+            store.SetInt(Game.state.PrefKeys.FirstGame, 1);
+            store.SetInt(Game.state.PrefKeys.Tutorial, 1);
+            store.SetInt(Game.state.PrefKeys.TutorialSkill, 1);
+            store.SetInt(Game.state.PrefKeys.Level, 8);
+            store.SetString(Game.state.PrefKeys.ListContainerPlayer, "2,0,near,9_1,0,near,9_3,0,near,9_2,1,far,9");
+            store.SetString(Game.state.PrefKeys.ListUnlockedPlayerNear, "0_1_2_3_4_5_6_7_8_9");
+            store.SetString(Game.state.PrefKeys.ListUnlockedPlayerFar, "0_1_2_3_4_5_6_7_8_9");
+        });
+
+        var result = GameProcess.Run(["autoplay", "--data-dir", dir["data"], "--seed", "2", "--until-level", "11", "--pvp", "--never-buy", "--csv", table], null, false, timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.StartsWith("autoplay: reached=11 battles=3 won=3 lost=0 ", result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1]);
+        Assert.Equal(["1,9,normal,won", "2,10,pvp,won", "3,10,normal,won"], File.ReadAllLines(table).Skip(1).Select(r => string.Join(',', r.Split(',').Take(4))));
+        Assert.Equal("ScorePVP_Player\tint\t1", GameProcess.Run("prefs", "get", "ScorePVP_Player", "--data-dir", dir["data"]).Stdout.Trim());
+    }
+
     [Theory]
     [InlineData("2026-12-24T09:30:00", true)]
     [InlineData("2026-12-24T09:30:00+02:00", false)]

@@ -125,7 +125,7 @@ public sealed class SceneKitTests
         var popUps = PopUps.Of(game.Runtime.Scenes.ActiveScene)!;
         string[] expected =
         [
-            "CheckInternet_Panel", "DailyPanel", "FindUserPVPPanel", "IndexLvPlayerIAP_Panel", "MyCardPanel", "PanelUnlockMoiTruong",
+            "CheckInternet_Panel", "DailyPanel", "IndexLvPlayerIAP_Panel", "MyCardPanel", "PanelUnlockMoiTruong",
             "PanelUnlockPVP", "PanelX2CoinDaily", "SettingPanel", "SpinPanel", "TutorialPanel", "UnlockedPlayerPanel",
         ];
         Assert.Equal(expected, popUps.All.Select(p => p.Panel.Name).Order(StringComparer.Ordinal));

@@ -11,30 +11,46 @@ namespace Mergefront.Game.content.scenes.kits;
 
 /// <summary>
 /// Player versus player: the name plates of a duel, the main-screen button with its glow and
-/// lesson hand, the search panel (it names itself until the search comes) and the alert for
-/// a device without internet.
+/// lesson hand, the opponent search and the alert for a device without internet.
 /// </summary>
 public sealed class OpponentSearchKit : ISceneKit
 {
     private static readonly Color PvpRed = new(200, 60, 70);
+    private static readonly Color PlateBlue = new(40, 84, 170, 230);
+    private static readonly Color PlateRed = new(150, 36, 48, 230);
 
     public void Build(SceneBuild scene)
     {
         var board = scene.Board;
         BuildNamePlates(scene.Canvas, board);
         scene.HideInFight(BuildPvpButton(scene, board));
-        board.FindUserPVPPanel = SmallPanels.Placeholder("FindUserPVPPanel", "FIND OPPONENT");
-        scene.AddPopUp(board.FindUserPVPPanel, SmallPanels.CloseButton(board.FindUserPVPPanel));
+
+        // No close button: the search always ends in the battle, so it is no pop-up to close.
+        board.FindUserPVPPanel = OpponentSearchPanel.Build();
         board.CheckInternet_Panel = BuildNoInternet(scene);
     }
 
+    /// <summary>Where the level number stands in an ordinary battle: the two sides' names with a "VS" between.</summary>
     private static void BuildNamePlates(GameObject canvas, CreateGridPlayer board)
     {
-        var player = UiKit.Label(canvas, "NamePlayer_Txt", anchorX: 0.25f, anchorY: 0, x: 0, y: 150, width: 220, height: 40, text: "Player", fontSize: 30, color: UiKit.Gold);
-        var opponent = UiKit.Label(canvas, "NameOpponent_Txt", anchorX: 0.75f, anchorY: 0, x: 0, y: 150, width: 220, height: 40, text: "", fontSize: 30, color: new Color(255, 120, 120));
-        player.GameObject.SetActive(false);
-        opponent.GameObject.SetActive(false);
-        board.listObjectPVP = [player.GameObject, opponent.GameObject];
+        var player = Plate(canvas, "NamePlayer_Txt", -132, PlateBlue, UiKit.Gold, PvpPictures.PlayerAvatar(), "Player");
+        var opponent = Plate(canvas, "NameOpponent_Txt", 132, PlateRed, new Color(255, 226, 222), PvpPictures.OpponentAvatar(), "");
+        var vs = UiKit.Element(opponent, "Versus", anchorX: 0, anchorY: 0.5f, x: -18, y: 0, width: 50, height: 50);
+        UiKit.Fill(vs, UiKit.Gold, cornerRadius: 25);
+        UiKit.Caption(vs, "VS", 24, new Color(60, 20, 24));
+        player.SetActive(false);
+        opponent.SetActive(false);
+        board.listObjectPVP = [player, opponent];
+    }
+
+    private static GameObject Plate(GameObject canvas, string name, float x, Color fill, Color textColor, Picture face, string text)
+    {
+        var plate = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 0, x, y: 112, width: 230, height: 50);
+        UiKit.Fill(plate, fill, cornerRadius: 25);
+        UiKit.Caption(plate, text, 28, textColor);
+        float faceX = x < 0 ? 26 : 204;
+        UiKit.Picture(UiKit.Element(plate, "Face", anchorX: 0, anchorY: 0.5f, x: faceX, y: 0, width: 46, height: 46), face);
+        return plate;
     }
 
     /// <summary>
