@@ -32,7 +32,7 @@ public static class GameSetup
     {
         ConstanceGame.ResetForNewProcess();
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
-        services.MediationManager.ResumeFromAds = false;
+        services.AppOpenAdManager.ResetForNewProcess();
         services.AdSettings.Current = new services.AdSettings();
         services.MediationManager.ResetReceivers();
         foreach (var field in PublishedInstances)

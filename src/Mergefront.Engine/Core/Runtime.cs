@@ -200,6 +200,12 @@ public sealed class Runtime : IDisposable
             }
         }
 
+        if (Input.MinimizedChanged)
+        {
+            bool suspended = Input.Minimized;
+            Lifecycle.Broadcast(c => c.OnApplicationSuspend(suspended));
+        }
+
         long t1 = Stopwatch.GetTimestamp();
         physicsAccumulator += Clock.DeltaTime;
         int steps = 0;
