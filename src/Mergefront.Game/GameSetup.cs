@@ -33,6 +33,7 @@ public static class GameSetup
         ConstanceGame.ResetForNewProcess();
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
         services.AppOpenAdManager.ResetForNewProcess();
+        services.LocalNotifications.ResetForNewProcess();
         services.AdSettings.Current = new services.AdSettings();
         services.MediationManager.ResetReceivers();
         foreach (var field in PublishedInstances)

@@ -152,6 +152,8 @@ public static class GameRun
                     }
 
                     AdOptions.Use(request.Ads, seed);
+                    Game.services.LocalNotifications.Service = new Notifications.DesktopNotificationService(
+                        request.DataDir, Notifications.DesktopNotificationService.NotifierForThisMachine(), runtime.TimeProvider.GetLocalNow().DateTime);
                     runtime.Boot(GameSetup.FirstScene);
                 });
 

@@ -104,6 +104,9 @@ get.SetAction(r => PrefsTool.Get(DataDir(r), r.GetValue(key)!, Console.Out, Cons
 var prefs = new Command("prefs", "List every saved key, one per line: key, type, value (tab-separated)") { get };
 prefs.SetAction(r => PrefsTool.List(DataDir(r), Console.Out, Console.Error));
 root.Subcommands.Add(prefs);
+var notifications = new Command("notifications", "List the scheduled reminder notifications, one per line: local fire time, channel, title, text (tab-separated)");
+notifications.SetAction(r => Mergefront.Notifications.NotificationsTool.List(DataDir(r), Console.Out, Console.Error));
+root.Subcommands.Add(notifications);
 root.Subcommands.Add(AutoplayCommand.Create(dataDir));
 
 var check = new Command("check-render", "Check on a real window that drawing matches the camera's screen math") { Hidden = true };

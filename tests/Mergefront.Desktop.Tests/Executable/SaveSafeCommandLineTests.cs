@@ -18,6 +18,7 @@ public class SaveSafeCommandLineTests
     [InlineData(1, "would write over the saved progress's file prefs.db in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "DATA/prefs.db")]
     [InlineData(1, "would write over the saved progress's file prefs.db-shm in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "LINK/prefs.db-shm")]
     [InlineData(1, "would write over the saved progress's file mergefront.log in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "DATA/mergefront.log")]
+    [InlineData(1, "would write over the saved progress's file notifications.json in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "LINK/notifications.json")]
     [InlineData(1, "would write over the saved progress's file prefs.db in", "WINDOW", "--frames", "30", "--data-dir", "DATA", "--screenshot", "LINK/prefs.db")]
     [InlineData(1, "--screenshot needs a window", "--headless", "--data-dir", "DATA", "--screenshot")]
     [InlineData(1, "--screenshot needs FILE, but is followed by the option --frames.", "--data-dir", "DATA", "--screenshot", "--frames", "3")]

@@ -1,0 +1,7 @@
+namespace Mergefront.Desktop.Notifications;
+
+/// <summary>Puts a due notification in front of the player. Returns at once; the showing may finish later.</summary>
+public interface IDesktopNotifier
+{
+    void Show(PendingNotification notification, ChannelEntry? channel);
+}
