@@ -32,7 +32,13 @@ public sealed class AppOpenAdLauncher : Component
     // On the desktop the game is in the background while its window is minimised.
     protected override void OnApplicationSuspend(bool suspended)
     {
-        if (duplicate || suspended)
+        if (duplicate)
+        {
+            return;
+        }
+
+        Engine.Diagnostics.Log.Info("AppOpenAdLauncher: the game " + (suspended ? "went to the background" : "came back from the background"));
+        if (suspended)
         {
             return;
         }

@@ -94,8 +94,16 @@ public sealed class InputTests
 
         host.Input.SetFocus(false);
         host.Input.SetMinimized(true);
+        int updates = c.Count("Update");
+        double gameTime = host.Runtime.Clock.Time;
+        var calendar = host.Runtime.TimeProvider.GetUtcNow();
         host.RunFrames(3);
         Assert.True(Application.IsSuspended);
+
+        // In the background nothing plays and game time stands still; the calendar runs on.
+        Assert.Equal(updates, c.Count("Update"));
+        Assert.Equal(gameTime, host.Runtime.Clock.Time);
+        Assert.True(host.Runtime.TimeProvider.GetUtcNow() > calendar);
         host.Input.SetMinimized(false);
         host.Input.SetFocus(true);
         host.RunFrames(2);
