@@ -127,6 +127,7 @@ public static class GameRun
                 return ExitCodes.Failed;
             }
 
+            Notifications.DesktopNotificationService? notifications = null;
             var host = new DesktopHost(
                 new HostOptions
                 {
@@ -152,8 +153,9 @@ public static class GameRun
                     }
 
                     AdOptions.Use(request.Ads, seed);
-                    Game.services.LocalNotifications.Service = new Notifications.DesktopNotificationService(
+                    notifications = new Notifications.DesktopNotificationService(
                         request.DataDir, Notifications.DesktopNotificationService.NotifierForThisMachine(), runtime.TimeProvider.GetLocalNow().DateTime);
+                    Game.services.LocalNotifications.Service = notifications;
                     runtime.Boot(GameSetup.FirstScene);
                 });
 
@@ -162,6 +164,7 @@ public static class GameRun
             try
             {
                 int result = host.Run(output);
+                notifications?.Drain();
                 return SaveFailed(store, error) ? ExitCodes.StoreUnavailable : result;
             }
             catch (RecordingFailedException e)

@@ -19,6 +19,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(5);
 
     private readonly string? address;
+    private readonly List<Task> underWay = [];
 
     /// <param name="address">The bus address; null is the session bus of the environment.</param>
     public FreedesktopNotifier(string? address = null)
@@ -32,6 +33,23 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
     public void Show(PendingNotification notification, ChannelEntry? channel)
     {
         LastShowing = Task.Run(() => ShowOnWorker(notification, channel));
+        lock (underWay)
+        {
+            underWay.RemoveAll(t => t.IsCompleted);
+            underWay.Add(LastShowing);
+        }
+    }
+
+    public void Drain(TimeSpan timeout)
+    {
+        Task[] waiting;
+        lock (underWay)
+        {
+            waiting = [.. underWay];
+        }
+
+        // The showings catch their own failures; only the wait's length is in question here.
+        Task.WaitAll(waiting, timeout);
     }
 
     private async Task ShowOnWorker(PendingNotification notification, ChannelEntry? channel)

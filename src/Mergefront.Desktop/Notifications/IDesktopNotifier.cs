@@ -4,4 +4,7 @@ namespace Mergefront.Desktop.Notifications;
 public interface IDesktopNotifier
 {
     void Show(PendingNotification notification, ChannelEntry? channel);
+
+    /// <summary>Waits, at most <paramref name="timeout"/>, for showings still under way; at exit a reminder just due is not lost.</summary>
+    void Drain(TimeSpan timeout);
 }

@@ -7,5 +7,9 @@ public sealed class LogNotifier : IDesktopNotifier
 {
     public void Show(PendingNotification notification, ChannelEntry? channel) => Log.Info(Line(notification));
 
+    public void Drain(TimeSpan timeout)
+    {
+    }
+
     public static string Line(PendingNotification n) => $"Notification ({n.ChannelId}): {n.Title} {n.Text}";
 }

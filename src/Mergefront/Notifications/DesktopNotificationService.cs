@@ -84,6 +84,9 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         }
     }
 
+    /// <summary>Gives reminders being shown a moment to reach the desktop before the process ends.</summary>
+    public void Drain() => notifier.Drain(TimeSpan.FromSeconds(2));
+
     /// <summary>The notifier for this machine: the session bus's notification server on Linux, the log elsewhere.</summary>
     public static IDesktopNotifier NotifierForThisMachine() =>
         OperatingSystem.IsLinux() ? new FreedesktopNotifier() : new LogNotifier();

@@ -145,5 +145,9 @@ public sealed class ScheduleFileTests
         public List<(PendingNotification, ChannelEntry?)> Shown { get; } = [];
 
         public void Show(PendingNotification notification, ChannelEntry? channel) => Shown.Add((notification, channel));
+
+        public void Drain(TimeSpan timeout)
+        {
+        }
     }
 }
