@@ -69,6 +69,28 @@ public sealed class AppOpenAdTests
         Assert.True(AppOpenShows(game));
     }
 
+    [Theory]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, true, false)]
+    public void The_flags_decide_whether_the_start_and_a_return_show_the_ad(bool openApp, bool resumeApp, bool shownAtStart, bool shownOnReturn)
+    {
+        using var game = new GameHarness();
+        AppOpenAdManager.ConfigOpenApp = openApp;
+        AppOpenAdManager.ConfigResumeApp = resumeApp;
+        game.Runtime.Boot(GameSetup.FirstScene);
+        game.Seconds(1.2f);
+        Assert.Equal(shownAtStart, AppOpenShows(game));
+        if (shownAtStart)
+        {
+            game.Tap(AppOpenAdScreen.CloseName);
+            game.Seconds(1.2f);
+        }
+
+        MinimiseAndRestore(game);
+        Assert.Equal(shownOnReturn, AppOpenShows(game));
+    }
+
     [Fact]
     public void Coming_back_while_an_interstitial_is_up_shows_no_app_open_ad_until_it_is_closed()
     {
