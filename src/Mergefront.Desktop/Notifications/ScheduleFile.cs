@@ -14,6 +14,9 @@ public static class ScheduleFile
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>Far more than any schedule the game writes; a bigger file is not read into memory.</summary>
+    public const long MaxBytes = 1 << 20;
+
     private const int FormatVersion = 1;
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF";
 
@@ -37,6 +40,12 @@ public static class ScheduleFile
 
             if (!info.Exists)
             {
+                return NotificationSchedule.Empty;
+            }
+
+            if (info.Length > MaxBytes)
+            {
+                problem = $"The notification schedule {path} is damaged (it is {info.Length} bytes, far more than a schedule holds); it is taken as empty and written anew with the next notification.";
                 return NotificationSchedule.Empty;
             }
 

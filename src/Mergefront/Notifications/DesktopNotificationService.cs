@@ -64,7 +64,7 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         pending.Add(new PendingNotification(n.Title, n.Text, n.SmallIcon, n.LargeIcon, n.FireTime, n.ChannelId));
         pending.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
         Save();
-        Log.Info($"Notification scheduled for {n.FireTime:yyyy-MM-dd HH:mm:ss} on {n.ChannelId}: {n.Title}");
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Notification scheduled for {n.FireTime:yyyy-MM-dd HH:mm:ss} on {n.ChannelId}: {n.Title}"));
     }
 
     public void DeliverDue(DateTime now)

@@ -82,6 +82,19 @@ public sealed class ScheduleFileTests
     }
 
     [Fact]
+    public void A_schedule_file_far_too_big_is_taken_as_damaged_without_reading_it()
+    {
+        using var dir = new TempDir();
+        using (var f = File.Create(ScheduleFile.PathIn(dir.Path)))
+        {
+            f.SetLength(ScheduleFile.MaxBytes + 1);
+        }
+
+        Assert.Empty(ScheduleFile.Read(dir.Path, out var problem).Notifications);
+        Assert.Contains("is damaged", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_schedule_is_an_empty_one()
     {
         using var dir = new TempDir();
