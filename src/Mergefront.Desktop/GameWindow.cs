@@ -14,7 +14,9 @@ public static class GameWindow
     {
         RaylibLog.Route();
         NativeHeap.KeepFreedMemory();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Always running, the game sees its window minimised and restored (raylib would otherwise
+        // hold the loop while minimised) and stands still itself meanwhile.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Mergefront.Desktop;
 
-/// <summary>The window's mouse, Escape key and focus. The left button plays the finger.</summary>
+/// <summary>The window's mouse, Escape key, focus and minimised state. The left button plays the finger.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private readonly WindowPointer pointer = new();
@@ -17,6 +17,6 @@ public sealed class RaylibInputSource : IInputSource
             Raylib.GetScreenWidth(),
             Raylib.GetScreenHeight(),
             focused);
-        return new InputState(at, held, Raylib.IsKeyDown(KeyboardKey.Escape), focused);
+        return new InputState(at, held, Raylib.IsKeyDown(KeyboardKey.Escape), focused, Raylib.IsWindowMinimized());
     }
 }

@@ -43,6 +43,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(Runtime runtime)
     {
+        if (runtime.Input.Minimized)
+        {
+            // Nobody sees a minimised window; the frame is still begun so its timing stays true.
+            RaylibDraws.Instance.BeginFrame(Raylib_cs.Color.Black);
+            return;
+        }
+
         var camera = Camera.Main;
         world.Collect(runtime, camera);
         ui.Prepare(runtime);

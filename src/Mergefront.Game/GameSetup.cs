@@ -32,7 +32,8 @@ public static class GameSetup
     {
         ConstanceGame.ResetForNewProcess();
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
-        services.MediationManager.ResumeFromAds = false;
+        services.AppOpenAdManager.ResetForNewProcess();
+        services.LocalNotifications.ResetForNewProcess();
         services.AdSettings.Current = new services.AdSettings();
         services.RemoteSettings.Current = new services.RemoteSettings();
         services.MediationManager.ResetReceivers();

@@ -131,6 +131,7 @@ public static class GameRun
             }
 
             using var analytics = RemoteOptions.Use(request.Remote, request.DataDir);
+            Notifications.DesktopNotificationService? notifications = null;
             var host = new DesktopHost(
                 new HostOptions
                 {
@@ -156,6 +157,9 @@ public static class GameRun
                     }
 
                     AdOptions.Use(request.Ads, seed);
+                    notifications = new Notifications.DesktopNotificationService(
+                        request.DataDir, Notifications.DesktopNotificationService.NotifierForThisMachine(), runtime.TimeProvider.GetLocalNow().DateTime);
+                    Game.services.LocalNotifications.Service = notifications;
                     runtime.Boot(GameSetup.FirstScene);
                 });
 
@@ -164,6 +168,7 @@ public static class GameRun
             try
             {
                 int result = host.Run(output);
+                notifications?.Drain();
                 return SaveFailed(store, error) ? ExitCodes.StoreUnavailable : result;
             }
             catch (RecordingFailedException e)

@@ -6,12 +6,12 @@ namespace Mergefront;
 public static class OutputPaths
 {
     // Prefixes, so the rolled logs and the set-aside copies are covered too.
-    private static readonly string[] Prefixes = [SqlitePreferenceStore.FileName, "mergefront", AnalyticsLog.FileName, RemoteConfigFile.FileName];
+    private static readonly string[] Prefixes = [SqlitePreferenceStore.FileName, "mergefront", AnalyticsLog.FileName, RemoteConfigFile.FileName, Desktop.Notifications.ScheduleFile.FileName];
 
     /// <summary>
     /// One line saying that <paramref name="path"/> is one of the data folder's own files (the save,
     /// its -wal and -shm, a save set aside as damaged, the lock, the logs, the analytics, the remote
-    /// configuration), or null when it is not.
+    /// configuration, the notification schedule), or null when it is not.
     /// Writing over any of them loses progress.
     /// </summary>
     /// <param name="option">The option that named the path, for the message.</param>

@@ -74,7 +74,7 @@ public static class PrefsTool
     public static string Format(PreferenceEntry e) =>
         $"{Escape(e.Key)}\t{e.Type.ToString().ToLowerInvariant()}\t{Escape(e.ValueText)}";
 
-    private static string Escape(string s)
+    internal static string Escape(string s)
     {
         if (!s.Any(c => char.IsControl(c) || c == '\\'))
         {

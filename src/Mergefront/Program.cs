@@ -109,6 +109,9 @@ root.Subcommands.Add(prefs);
 var events = new Command("events", "Summarise the analytics events the game has logged: starts, wins and losses per level, skills, player-versus-player");
 events.SetAction(r => EventsTool.Summarise(DataDir(r), Console.Out, Console.Error));
 root.Subcommands.Add(events);
+var notifications = new Command("notifications", "List the scheduled reminder notifications, one per line: local fire time, channel, title, text (tab-separated)");
+notifications.SetAction(r => Mergefront.Notifications.NotificationsTool.List(DataDir(r), Console.Out, Console.Error));
+root.Subcommands.Add(notifications);
 root.Subcommands.Add(AutoplayCommand.Create(dataDir));
 
 var check = new Command("check-render", "Check on a real window that drawing matches the camera's screen math") { Hidden = true };

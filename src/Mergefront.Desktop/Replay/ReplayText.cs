@@ -8,29 +8,37 @@ namespace Mergefront.Desktop.Replay;
 /// <summary>
 /// The text form of a recorded run. A header line names the format version, the seed and the
 /// local time the game's clock started at, with its offset; then one line per frame: delta,
-/// pointer x and y, held, escape, focused (0 or 1), width, height. Floats are written round-trip
-/// exact, so a replay feeds back the very same values. Version 1 files, from before the clock's
-/// start was recorded, still read.
+/// pointer x and y, held, escape, focused (0 or 1), width, height, and a last 1 on the frames the
+/// window was minimised. Floats are written round-trip exact, so a replay feeds back
+/// the very same values. Version 1 files, from before the clock's start was recorded, and
+/// version 2 files, from before the minimised window was recorded, still read.
 /// </summary>
 public static class ReplayText
 {
     public const string Magic = "mergefront-replay";
-    public const int Version = 2;
+    public const int Version = 3;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static string Header(int seed, DateTimeOffset start) =>
         $"{Magic} {Version} seed={seed.ToString(Inv)} start={start.ToString("o", Inv)}";
 
-    public static string Line(in FedFrame f) => string.Join(' ',
-        f.Delta.ToString("R", Inv),
-        f.Input.Pointer.X.ToString("R", Inv),
-        f.Input.Pointer.Y.ToString("R", Inv),
-        Bit(f.Input.PointerHeld),
-        Bit(f.Input.EscapeDown),
-        Bit(f.Input.Focused),
-        f.Width.ToString(Inv),
-        f.Height.ToString(Inv));
+    public static string Line(in FedFrame f)
+    {
+        string line = string.Join(
+            ' ',
+            f.Delta.ToString("R", Inv),
+            f.Input.Pointer.X.ToString("R", Inv),
+            f.Input.Pointer.Y.ToString("R", Inv),
+            Bit(f.Input.PointerHeld),
+            Bit(f.Input.EscapeDown),
+            Bit(f.Input.Focused),
+            f.Width.ToString(Inv),
+            f.Height.ToString(Inv));
+
+        // Written only when set, so a recording that never minimises reads as one of version 2 does.
+        return f.Input.Minimized ? line + " 1" : line;
+    }
 
     /// <summary>Reads a whole replay, checking every line before the run starts.</summary>
     public static ReplayFile Load(string path)
@@ -50,7 +58,7 @@ public static class ReplayText
             throw new ReplayFormatException($"The replay file {path} is empty.");
         }
 
-        var (seed, start) = ParseHeader(path, lines[0]);
+        var (version, seed, start) = ParseHeader(path, lines[0]);
         var frames = new List<FedFrame>(lines.Length - 1);
         for (int i = 1; i < lines.Length; i++)
         {
@@ -59,13 +67,13 @@ public static class ReplayText
                 break;
             }
 
-            frames.Add(ParseFrame(path, i + 1, lines[i]));
+            frames.Add(ParseFrame(path, i + 1, lines[i], withMinimized: version >= 3));
         }
 
         return new ReplayFile(seed, frames) { Start = start };
     }
 
-    private static (int Seed, DateTimeOffset? Start) ParseHeader(string path, string header)
+    private static (int Version, int Seed, DateTimeOffset? Start) ParseHeader(string path, string header)
     {
         var parts = header.Split(' ');
         if (parts.Length < 2 || parts[0] != Magic)
@@ -78,9 +86,10 @@ public static class ReplayText
             throw new ReplayFormatException($"{path} has replay format version {parts[1]}; this build reads versions 1 to {Version}.");
         }
 
-        if (parts.Length != version + 2)
+        int values = version == 1 ? 3 : 4;
+        if (parts.Length != values)
         {
-            throw new ReplayFormatException($"{path}, line 1: expected {version + 2} values for version {version}, found {parts.Length}.");
+            throw new ReplayFormatException($"{path}, line 1: expected {values} values for version {version}, found {parts.Length}.");
         }
 
         if (!parts[2].StartsWith("seed=", StringComparison.Ordinal)
@@ -91,7 +100,7 @@ public static class ReplayText
 
         if (version == 1)
         {
-            return (seed, null);
+            return (version, seed, null);
         }
 
         if (!parts[3].StartsWith("start=", StringComparison.Ordinal)
@@ -100,15 +109,15 @@ public static class ReplayText
             throw new ReplayFormatException($"{path}, line 1: the clock's start is missing or not a date and time.");
         }
 
-        return (seed, start);
+        return (version, seed, start);
     }
 
-    private static FedFrame ParseFrame(string path, int lineNumber, string line)
+    private static FedFrame ParseFrame(string path, int lineNumber, string line, bool withMinimized)
     {
         var p = line.Split(' ');
-        if (p.Length != 8)
+        if (p.Length != 8 && !(withMinimized && p.Length == 9))
         {
-            throw Damaged(path, lineNumber, $"expected 8 values, found {p.Length}");
+            throw Damaged(path, lineNumber, $"expected {(withMinimized ? "8 or 9" : "8")} values, found {p.Length}");
         }
 
         float delta = Float(p[0]);
@@ -117,7 +126,7 @@ public static class ReplayText
             throw Damaged(path, lineNumber, "the time step is out of range");
         }
 
-        var input = new InputState(new Vector2(Float(p[1]), Float(p[2])), Bool(p[3]), Bool(p[4]), Bool(p[5]));
+        var input = new InputState(new Vector2(Float(p[1]), Float(p[2])), Bool(p[3]), Bool(p[4]), Bool(p[5]), p.Length == 9 && Bool(p[8]));
         int w = Int(p[6]);
         int h = Int(p[7]);
         if (w <= 0 || h <= 0 || w > 16384 || h > 16384)

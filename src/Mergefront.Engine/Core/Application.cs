@@ -7,5 +7,8 @@ public static class Application
 
     public static bool IsFocused => Runtime.Current.Input.Focused;
 
+    /// <summary>The window is minimised: the application is in the background.</summary>
+    public static bool IsSuspended => Runtime.Current.Input.Minimized;
+
     public static Net.Reachability InternetReachability => Runtime.Current.Reachability.Current;
 }

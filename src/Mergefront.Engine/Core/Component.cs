@@ -141,6 +141,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// The application went to the background (true) or came back to the foreground (false):
+    /// on the desktop, its window was minimised or restored. Focus alone is <see cref="OnApplicationPause"/>.
+    /// </summary>
+    protected internal virtual void OnApplicationSuspend(bool suspended)
+    {
+    }
+
     protected internal virtual void OnApplicationQuit()
     {
     }

@@ -200,6 +200,20 @@ public sealed class Runtime : IDisposable
             }
         }
 
+        if (Input.MinimizedChanged)
+        {
+            bool suspended = Input.Minimized;
+            Lifecycle.Broadcast(c => c.OnApplicationSuspend(suspended));
+        }
+
+        if (Input.Minimized)
+        {
+            // In the background nothing plays, as on a phone: only real time and the calendar run on.
+            Clock.StandStill();
+            renderer?.Draw(this);
+            return;
+        }
+
         long t1 = Stopwatch.GetTimestamp();
         physicsAccumulator += Clock.DeltaTime;
         int steps = 0;

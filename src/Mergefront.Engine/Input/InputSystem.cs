@@ -28,6 +28,11 @@ public sealed class InputSystem
 
     public bool Focused => current.Focused;
 
+    public bool Minimized => current.Minimized;
+
+    /// <summary>The window was minimised or restored in this frame.</summary>
+    internal bool MinimizedChanged => current.Minimized != previous.Minimized;
+
     /// <summary>One touch follows the pointer while it is held and in the frame it is lifted.</summary>
     public int TouchCount => current.PointerHeld || previous.PointerHeld ? 1 : 0;
 
@@ -52,7 +57,7 @@ public sealed class InputSystem
     {
         previous = current;
         current = Source.Poll();
-        if (!current.Focused && current.PointerHeld)
+        if ((!current.Focused || current.Minimized) && current.PointerHeld)
         {
             // Losing focus lifts the finger: a drag must not stay stuck.
             current = current with { PointerHeld = false };

@@ -27,6 +27,8 @@ public sealed class ScriptedInput : IInputSource
 
     public void SetFocus(bool focused) => current = current with { Focused = focused };
 
+    public void SetMinimized(bool minimized) => current = current with { Minimized = minimized };
+
     public void SetEscape(bool down) => current = current with { EscapeDown = down };
 
     public InputState Poll()

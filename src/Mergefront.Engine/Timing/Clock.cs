@@ -31,4 +31,11 @@ public sealed class Clock
         Time += DeltaTime;
         RealTime += UnscaledDeltaTime;
     }
+
+    /// <summary>Takes this frame's game time back, for a frame that plays nothing; real time keeps it.</summary>
+    internal void StandStill()
+    {
+        Time -= DeltaTime;
+        DeltaTime = 0;
+    }
 }

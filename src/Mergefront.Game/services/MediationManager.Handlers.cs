@@ -53,7 +53,7 @@ public sealed partial class MediationManager
     {
         Say("I got InterstitialAdShowFailedEvent, code :  " + Code(error) + ", description : " + error.Description);
         LoadInterstitialAd();
-        ResumeFromAds = false;
+        AppOpenAdManager.ResumeFromAds = false;
     }
 
     private void InterstitialAdClickedEvent() => Say("I got InterstitialAdClickedEvent");
@@ -64,7 +64,7 @@ public sealed partial class MediationManager
     {
         Say("I got InterstitialAdClosedEvent");
         LoadInterstitialAd();
-        ResumeFromAds = false;
+        AppOpenAdManager.ResumeFromAds = false;
     }
 
     private void RewardedVideoAdOpenedEvent()
@@ -82,7 +82,7 @@ public sealed partial class MediationManager
         Say("I got RewardedVideoAdClosedEvent");
         videoOpen = false;
         LoadRewardedAd();
-        ResumeFromAds = false;
+        AppOpenAdManager.ResumeFromAds = false;
     }
 
     private void RewardedVideoAvailabilityChangedEvent(bool available) =>
@@ -120,14 +120,14 @@ public sealed partial class MediationManager
             LoadRewardedAd();
         }
 
-        ResumeFromAds = false;
+        AppOpenAdManager.ResumeFromAds = false;
     }
 
     private void RewardedVideoAdLoadFailed(AdError error)
     {
         Say("I got RewardedVideoAdLoadFailed, code: " + Code(error) + ", description : " + error.Description);
         LoadRewardedAd();
-        ResumeFromAds = false;
+        AppOpenAdManager.ResumeFromAds = false;
     }
 
     private void ImpressionSuccessEvent(ImpressionData data)

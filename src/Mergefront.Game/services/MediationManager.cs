@@ -20,8 +20,15 @@ public sealed partial class MediationManager : Component, IMediationManager
     public static MediationManager? instance;
     public bool bannerAdsAvailable;
 
-    /// <summary>True while one of this manager's full-screen ads is on screen.</summary>
-    public static bool ResumeFromAds;
+    /// <summary>
+    /// True while one of this manager's full-screen ads is on screen. The flag belongs to the
+    /// app-open manager, which must not greet the return from such an ad with an ad of its own.
+    /// </summary>
+    public static bool ResumeFromAds
+    {
+        get => AppOpenAdManager.ResumeFromAds;
+        set => AppOpenAdManager.ResumeFromAds = value;
+    }
 
     private IAdService? service;
     private Routine? bannerRetry;
@@ -130,7 +137,7 @@ public sealed partial class MediationManager : Component, IMediationManager
     public void ShowInterstitialAd(string placement)
     {
         EnsureService().ShowInterstitial(placement);
-        ResumeFromAds = true;
+        AppOpenAdManager.ResumeFromAds = true;
     }
 
     public void LoadRewardedAd() => EnsureService().LoadRewardedVideo();
@@ -141,7 +148,7 @@ public sealed partial class MediationManager : Component, IMediationManager
     {
         rewardOwed = true;
         EnsureService().ShowRewardedVideo(placement);
-        ResumeFromAds = true;
+        AppOpenAdManager.ResumeFromAds = true;
     }
 
     public IEnumerator<object?> RetryLoadInterAds(float time)

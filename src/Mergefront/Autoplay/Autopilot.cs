@@ -511,6 +511,10 @@ public sealed class Autopilot
                 {
                     hand.Tap(close);
                 }
+                else
+                {
+                    CloseAppOpenAd();
+                }
 
                 return false;
             },
@@ -522,7 +526,7 @@ public sealed class Autopilot
     {
         CreateGridPlayer? board = null;
         WaitFor(
-            () => (board = ScreenReader.Board) != null && board != previous && board.GameGrid.Length > 0,
+            () => (board = ScreenReader.Board) != null && board != previous && board.GameGrid.Length > 0 || CloseAppOpenAd(),
             BoardWaitSeconds,
             "The game never showed its board.");
 
@@ -531,6 +535,17 @@ public sealed class Autopilot
 
         WaitPastFullScreenAd();
         return board!;
+    }
+
+    /// <summary>Closes the ad that greets the opened game, which holds the splash until closed; never done waiting by itself.</summary>
+    private bool CloseAppOpenAd()
+    {
+        if (screen.Pressable(Game.services.AppOpenAdScreen.CloseName) is { } close)
+        {
+            hand.Tap(close);
+        }
+
+        return false;
     }
 
     private void WaitFor(Func<bool> done, float seconds, string problem)

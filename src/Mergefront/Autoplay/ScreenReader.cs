@@ -119,12 +119,12 @@ public sealed class ScreenReader
     }
 
     /// <summary>
-    /// A full-screen ad of the ad service (between levels, or a video) is on screen. Read from
+    /// A full-screen ad of the ad service (between levels, a video, or the app-open ad) is on screen. Read from
     /// the ad screens themselves: the game's own pause flag is cleared for other reasons too.
     /// </summary>
     public bool ShowsFullScreenAd() =>
         runtime.Scenes.Survivors.Roots.Any(r => r.IsAlive && r.ActiveInHierarchy
-            && (r.GetComponent<AdsInterstitialScreen>() != null || r.GetComponent<AdsVideoScreen>() != null));
+            && (r.GetComponent<AdsInterstitialScreen>() != null || r.GetComponent<AdsVideoScreen>() != null || r.GetComponent<AppOpenAdScreen>() != null));
 
     /// <summary>A result panel (win, loss or the bonus offer) is open.</summary>
     public static bool ShowsResult(CreateGridPlayer board) =>

@@ -31,7 +31,8 @@ public class BuyAndRestartTests
         File.WriteAllLines(tap, Replay(expected.IdleFrames, expected.CardCentre, framesAfterTheTap));
 
         // The replay ends on the frame of the click when no frames follow: the process quits then.
-        var run = GameProcess.Run("--headless", "--replay", tap, "--data-dir", dir["data"]);
+        // No ad greets these runs: the tap is on the board, and the restart must reach it.
+        var run = GameProcess.Run("--headless", "--replay", tap, "--ads", "none", "--data-dir", dir["data"]);
         var board = GameProcess.Run("prefs", "get", PrefKeys.ListContainerPlayer, "--data-dir", dir["data"]);
         var coins = GameProcess.Run("prefs", "get", PrefKeys.MCoin, "--data-dir", dir["data"]);
 
@@ -40,7 +41,7 @@ public class BuyAndRestartTests
         Assert.Equal($"{PrefKeys.MCoin}\tstring\t{expected.Coins}", coins.Stdout.Trim());
 
         // A second start rebuilds the same board from the save and keeps it.
-        var again = GameProcess.Run("--headless", "--frames", "700", "--data-dir", dir["data"]);
+        var again = GameProcess.Run("--headless", "--frames", "700", "--ads", "none", "--data-dir", dir["data"]);
         var after = GameProcess.Run("prefs", "get", PrefKeys.ListContainerPlayer, "--data-dir", dir["data"]);
         Assert.True(again.ExitCode == 0, again.ToString());
         Assert.Equal(board.Stdout, after.Stdout);
@@ -61,6 +62,7 @@ public class BuyAndRestartTests
         input.Set(InputState.Idle(centre));
         using var host = new HeadlessHost(new RuntimeOptions { Store = store, Input = input, Seed = Seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = ReplayStart.Fixed, TimeZone = ReplayFile.ZoneOf(ReplayStart.Fixed) });
         GameSetup.Register(host.Runtime);
+        Game.services.AdSettings.Current = new Game.services.AdSettings { Fill = Game.services.AdFill.None, Seed = Seed };
         host.Runtime.Boot(GameSetup.FirstScene);
         for (int idle = 1; idle <= 3000; idle++)
         {

@@ -26,12 +26,13 @@ public class DragMergeRestartTests
         File.WriteAllLines(script, BuyThenDrag(seed: 11));
         var recorded = dir["recorded.replay"];
 
-        var first = GameProcess.Run("--headless", "--replay", script, "--record", recorded, "--data-dir", dir["a"]);
-        var replayed = GameProcess.Run("--headless", "--replay", recorded, "--seed", "11", "--data-dir", dir["b"]);
+        // The script waits out the splash by frame count, so no app-open ad may hold it.
+        var first = GameProcess.Run("--headless", "--replay", script, "--record", recorded, "--ads", "none", "--data-dir", dir["a"]);
+        var replayed = GameProcess.Run("--headless", "--replay", recorded, "--seed", "11", "--ads", "none", "--data-dir", dir["b"]);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.True(replayed.ExitCode == 0, replayed.ToString());
 
-        var restart = GameProcess.Run("--headless", "--frames", "700", "--data-dir", dir["b"]);
+        var restart = GameProcess.Run("--headless", "--frames", "700", "--ads", "none", "--data-dir", dir["b"]);
         Assert.True(restart.ExitCode == 0, restart.ToString());
         var board = GameProcess.Run("prefs", "get", "ListContainerPlayer", "--data-dir", dir["b"]);
         var unlocked = GameProcess.Run("prefs", "get", "ListUnlockedPlayerNear", "--data-dir", dir["b"]);

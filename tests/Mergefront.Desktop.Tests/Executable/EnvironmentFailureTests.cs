@@ -40,7 +40,7 @@ public sealed class EnvironmentFailureTests
     /// </summary>
     [SkippableTheory]
     [InlineData(300, "autoplay", "--seed", "1", "--until-level", "30")]
-    [InlineData(60, "--headless", "--frames", "600")]
+    [InlineData(72, "--headless", "--frames", "600", "--ads", "none")]
     public void A_disk_that_fills_during_play_stops_the_run_with_exit_4_and_the_save_holds_what_it_reported(int free, params string[] args)
     {
         using var dir = new TempDir();

@@ -53,7 +53,7 @@ public sealed class RemoteServicesRunTests
         File.WriteAllText(dir[RemoteConfigFile.FileName], "{\"TimeShowAdsGameOver\": 30}");
 
         var result = GameProcess.Run(
-            ["--headless", "--frames", "700", "--now", "2026-12-24T09:30:00", "--data-dir", dir.Path, .. options],
+            ["--headless", "--frames", "700", "--ads", "none", "--now", "2026-12-24T09:30:00", "--data-dir", dir.Path, .. options],
             new Dictionary<string, string?> { ["LC_ALL"] = "C", ["LANG"] = "C" },
             underXvfb: false);
 
@@ -107,7 +107,7 @@ public sealed class RemoteServicesRunTests
             960)));
         File.WriteAllLines(dir["escape.replay"], [ReplayText.Header(5, ReplayStart.Fixed), .. frames]);
 
-        var result = GameProcess.Run("--headless", "--data-dir", dir.Path, "--replay", dir["escape.replay"]);
+        var result = GameProcess.Run("--headless", "--ads", "none", "--data-dir", dir.Path, "--replay", dir["escape.replay"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains($"Run ended after {framesRun} frames", result.Stdout);

@@ -20,6 +20,7 @@ public class SaveSafeCommandLineTests
     [InlineData(1, "would write over the saved progress's file mergefront.log in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "DATA/mergefront.log")]
     [InlineData(1, "would write over the saved progress's file analytics.jsonl in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "LINK/analytics.jsonl")]
     [InlineData(1, "would write over the saved progress's file remote-config.json in", "autoplay", "--seed", "1", "--until-level", "3", "--data-dir", "DATA", "--csv", "DATA/remote-config.json")]
+    [InlineData(1, "would write over the saved progress's file notifications.json in", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "LINK/notifications.json")]
     [InlineData(1, "would write over the saved progress's file prefs.db in", "WINDOW", "--frames", "30", "--data-dir", "DATA", "--screenshot", "LINK/prefs.db")]
     [InlineData(1, "HARD would write over a saved-progress database or its journal", "autoplay", "--seed", "1", "--until-level", "3", "--data-dir", "DATA", "--csv", "HARD")]
     [InlineData(1, "HARD would write over a saved-progress database or its journal", "--headless", "--frames", "30", "--data-dir", "DATA", "--record", "HARD")]

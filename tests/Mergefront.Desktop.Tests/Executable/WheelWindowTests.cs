@@ -37,7 +37,7 @@ public class WheelWindowTests
 
         File.WriteAllLines(dir["wheel.replay"], Replay());
         var shot = dir["wheel.png"];
-        var result = GameProcess.Run(["--data-dir", dir["data"], "--replay", dir["wheel.replay"], "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot], null, underXvfb: GameProcess.CanUseXvfb);
+        var result = GameProcess.Run(["--ads", "none", "--data-dir", dir["data"], "--replay", dir["wheel.replay"], "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot], null, underXvfb: GameProcess.CanUseXvfb);
         Assert.True(result.ExitCode == 0, result.ToString());
 
         long prize;

@@ -51,7 +51,10 @@ public sealed class RehearsedRun : IDisposable
 
     public void Seconds(float s) => Frames((int)Math.Ceiling(s / Host.Step - 1e-6));
 
-    /// <summary>Idles frame by frame until the condition holds; fails after the limit.</summary>
+    /// <summary>
+    /// Idles frame by frame until the condition holds, closing the app-open ad with its X as a
+    /// player would when it comes up (it holds the splash until closed); fails after the limit.
+    /// </summary>
     public void IdleUntil(Func<bool> ready, string what, int limit = 3000)
     {
         for (int i = 0; i < limit; i++)
@@ -59,6 +62,12 @@ public sealed class RehearsedRun : IDisposable
             if (ready())
             {
                 return;
+            }
+
+            if (Pressable(AppOpenAdScreen.CloseName))
+            {
+                Tap(AppOpenAdScreen.CloseName);
+                continue;
             }
 
             Frames(1);

@@ -78,6 +78,40 @@ public sealed class InputTests
         Assert.True(PointerInput.Down);
     }
 
+    [Fact]
+    public void Minimising_and_restoring_the_window_suspends_and_resumes_once_each_while_focus_alone_does_not()
+    {
+        using var host = Hosts.WithScene();
+        var c = new GameObject("c").AddComponent<HookRecorder>();
+        host.RunFrames(1);
+
+        // Switching to another window and back is not a trip to the background.
+        host.Input.SetFocus(false);
+        host.RunFrames(2);
+        host.Input.SetFocus(true);
+        host.RunFrames(1);
+        Assert.DoesNotContain(c.Log, e => e.Contains("Suspend", StringComparison.Ordinal));
+
+        host.Input.SetFocus(false);
+        host.Input.SetMinimized(true);
+        int updates = c.Count("Update");
+        double gameTime = host.Runtime.Clock.Time;
+        var calendar = host.Runtime.TimeProvider.GetUtcNow();
+        host.RunFrames(3);
+        Assert.True(Application.IsSuspended);
+
+        // In the background nothing plays and game time stands still; the calendar runs on.
+        Assert.Equal(updates, c.Count("Update"));
+        Assert.Equal(gameTime, host.Runtime.Clock.Time);
+        Assert.True(host.Runtime.TimeProvider.GetUtcNow() > calendar);
+        host.Input.SetMinimized(false);
+        host.Input.SetFocus(true);
+        host.RunFrames(2);
+
+        Assert.False(Application.IsSuspended);
+        Assert.Equal(["Suspend(True)", "Suspend(False)"], HookRecorder.Hooks(c.Log).Where(h => h.Contains("Suspend", StringComparison.Ordinal)).Select(h => h[2..]));
+    }
+
     private static string Describe()
     {
         var parts = new List<string>();

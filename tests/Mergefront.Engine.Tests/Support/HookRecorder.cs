@@ -49,6 +49,8 @@ public class HookRecorder : Component
 
     protected internal override void OnApplicationPause(bool paused) => Record($"Pause({paused})");
 
+    protected internal override void OnApplicationSuspend(bool suspended) => Record($"Suspend({suspended})");
+
     private void Record(string hook) =>
         Log.Add($"{Label}.{hook}@{(Runtime.HasCurrent ? GameTime.FrameCount : -1)}");
 }

@@ -37,6 +37,9 @@ public sealed class SplashTests
     public void The_bar_fills_with_the_wait_while_the_content_is_built_then_the_battle_opens()
     {
         using var game = new GameHarness();
+
+        // With no ad to greet the start, nothing holds the splash.
+        services.AdSettings.Current = new services.AdSettings { Fill = services.AdFill.None };
         game.Runtime.Boot(GameSetup.FirstScene);
         game.Seconds(5f);
         var progress = Progress(game);

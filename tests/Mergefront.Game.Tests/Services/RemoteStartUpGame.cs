@@ -15,6 +15,9 @@ public sealed class RemoteStartUpGame : IDisposable
         capture = Log.Capture();
         Game = new GameHarness(store, offline: offline);
         RemoteSettings.Current = settings;
+
+        // No app-open ad holds the splash: these runs are about the service, not the ads.
+        AdSettings.Current = new AdSettings { Fill = AdFill.None };
         Analytics.instance = Events;
         Game.Runtime.Boot(GameSetup.FirstScene);
     }

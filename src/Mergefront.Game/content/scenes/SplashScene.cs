@@ -9,7 +9,7 @@ public static class SplashScene
 {
     public const string Name = SceneNames.Splash;
 
-    public static readonly IReadOnlyList<ISceneKit> Kits = [new SplashTitleKit(), new SplashProgressKit(), new ServicesKit()];
+    public static readonly IReadOnlyList<ISceneKit> Kits = [new SplashTitleKit(), new SplashProgressKit(), new ServicesKit(), new AppOpenKit(), new NotificationKit()];
 
     public static void Build(Scene scene) => SceneBuild.Run(scene, Kits);
 }
