@@ -13,13 +13,17 @@ public static class GamePlayBonusLevelScene
 {
     public const string Name = SceneNames.GamePlayBonusLevel;
 
-    /// <summary>A little lower and nearer than the ordinary battle's camera: the line and the numbers are the point here.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 3.1f, -2.0f);
-    public static readonly Vector3 CameraTarget = new(0f, 0.8f, 1.25f);
+    /// <summary>
+    /// Steeper and nearer than the ordinary battle's camera, so the line, which runs high over the
+    /// warriors' heads, still lies just over the warriors it joins.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0f, 3.6f, -1.6f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.8f, 1.2f);
+    public const float FieldOfView = 46f;
 
     public static readonly IReadOnlyList<ISceneKit> Kits =
     [
-        new CameraKit(CameraPosition, CameraTarget, CameraKit.FieldOfView),
+        new CameraKit(CameraPosition, CameraTarget, FieldOfView),
         new BattlefieldKit(),
         new BonusArenaKit(),
         new SoundKit(),

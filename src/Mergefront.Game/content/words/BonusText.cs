@@ -5,7 +5,6 @@ public static class BonusText
 {
     public const string Title = "BONUS LEVEL";
     public const string HeroesPlate = "YOUR WARRIORS";
-    public const string Versus = "VS";
     public const string BossPlate = "BOSS";
     public const string Hint = "Draw ONE line through your warriors:\nthey fuse into one big hero!";
 }

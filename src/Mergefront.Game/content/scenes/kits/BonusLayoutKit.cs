@@ -20,29 +20,30 @@ public sealed class BonusLayoutKit : ISceneKit
         var board = scene.Board;
         board.isBonusLevel = true;
 
+        // In the top right corner: the boss's number stands tall in the middle of the top.
         var canvas = scene.Canvas;
-        var title = UiKit.Element(canvas, "BonusTitle", anchorX: 0.5f, anchorY: 0, x: 0, y: 118, width: 380, height: 64);
-        UiKit.Fill(title, UiKit.PanelDark, cornerRadius: 30);
-        UiKit.Caption(title, BonusText.Title, fontSize: 46, color: UiKit.Gold);
+        var title = UiKit.Element(canvas, "BonusTitle", anchorX: 1, anchorY: 0, x: -125, y: 42, width: 230, height: 52);
+        UiKit.Fill(title, UiKit.PanelDark, cornerRadius: 26);
+        UiKit.Caption(title, BonusText.Title, fontSize: 32, color: UiKit.Gold);
 
-        Plate(canvas, "PlateHeroes", x: -130, PlateColor, BonusText.HeroesPlate);
-        UiKit.Label(canvas, "PlateVersus", anchorX: 0.5f, anchorY: 0, x: 0, y: 186, width: 60, height: 40, text: BonusText.Versus, fontSize: 30, color: UiKit.Gold);
-        Plate(canvas, "PlateBoss", x: 130, BossPlateColor, BonusText.BossPlate);
+        // Each side's name plate at its feet: the boss's under it, the warriors' under the board.
+        Plate(canvas, "PlateBoss", anchorY: 0, y: 320, BossPlateColor, BonusText.BossPlate);
+        Plate(canvas, "PlateHeroes", anchorY: 1, y: -86, PlateColor, BonusText.HeroesPlate);
 
         board.Tutorial_BonusLv = BuildHint(UiKit.ScreenCanvas("BonusHintCanvas", 5));
     }
 
-    private static void Plate(GameObject canvas, string name, float x, Color color, string text)
+    private static void Plate(GameObject canvas, string name, float anchorY, float y, Color color, string text)
     {
-        var plate = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY: 0, x, y: 186, width: 200, height: 40);
+        var plate = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY, x: 0, y, width: 220, height: 38);
         UiKit.Fill(plate, color, cornerRadius: 20);
         UiKit.Caption(plate, text, fontSize: 22);
     }
 
-    /// <summary>Under the board, where the buy cards sit in an ordinary battle; it catches no press.</summary>
+    /// <summary>On the open sand between the board and the boss; it catches no press.</summary>
     private static GameObject BuildHint(GameObject canvas)
     {
-        var hint = UiKit.Element(canvas, "Tutorial_BonusLv", anchorX: 0.5f, anchorY: 1, x: 0, y: -150, width: 470, height: 96);
+        var hint = UiKit.Element(canvas, "Tutorial_BonusLv", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: -20, width: 470, height: 96);
         UiKit.Fill(hint, UiKit.PanelDark, cornerRadius: 26);
         UiKit.Label(hint, "Line", anchorX: 0.5f, anchorY: 0.5f, x: 30, y: 0, width: 400, height: 80, text: BonusText.Hint, fontSize: 24, color: UiKit.Gold);
         UiKit.Picture(UiKit.Element(hint, "Hand", anchorX: 0, anchorY: 0.5f, x: 40, y: -6, width: 60, height: 60), GamePictures.PointingHand());
