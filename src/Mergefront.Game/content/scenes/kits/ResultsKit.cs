@@ -97,6 +97,10 @@ public sealed class ResultsKit : ISceneKit
         UiKit.Label(video, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 50, y: 0, width: 200, height: 56, text: "PLAY", fontSize: 36);
         control.listBtnBonus = [free, video];
 
+        // The two entries share one place; the panel shows the one for this showing when it starts.
+        free.SetActive(false);
+        video.SetActive(false);
+
         var skip = UiKit.Element(card, "BtnSkip", anchorX: 0.5f, anchorY: 1, x: 0, y: -50, width: 200, height: 56);
         UiKit.Fill(skip, new Color(90, 96, 120), cornerRadius: 24);
         UiKit.Button(skip, control.PressSkip);
