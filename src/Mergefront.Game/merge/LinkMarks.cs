@@ -21,7 +21,7 @@ public sealed class LinkMarks : Component
     // After the link's own update, so the marks show this frame's line.
     protected override void LateUpdate()
     {
-        var linked = link != null && link.isMousePressed && !link.isLinkPlayer ? link.drawPoints : [];
+        IReadOnlyList<GameObject> linked = link != null && link.isMousePressed && !link.isLinkPlayer ? link.drawPoints : Array.Empty<GameObject>();
         for (int i = 0; i < Math.Max(linked.Count, marks.Count); i++)
         {
             if (i >= marks.Count)

@@ -86,6 +86,12 @@ public class BonusWindowTests
         }
 
         Step(20);
+        var marks = new List<(string, int)>();
+        if (Keeping)
+        {
+            marks.Add(("offer", frames));
+        }
+
         Tap("BtnPlayNow");
         for (int i = 0; i < 120 && !(CreateGridPlayer.instance is { isBonusLevel: true } b && b.listAllPlayer.Count == 5); i++)
         {
@@ -93,7 +99,7 @@ public class BonusWindowTests
         }
 
         Step(40);
-        var marks = new List<(string, int)> { ("board", frames) };
+        marks.Add(("board", frames));
         var heroes = CreateGridPlayer.instance!.listAllPlayer.Select(h => h.GetComponent<PlayerController>()!)
             .Where(h => h.indexRow == 0 && h.indexColumn < 4).OrderBy(h => h.indexColumn).Select(ScreenOf).ToList();
         run.Host.Input.Press(heroes[0]);
@@ -116,6 +122,13 @@ public class BonusWindowTests
         Step(20);
         marks.Add(("fused", frames));
         Assert.Equal(2, CreateGridPlayer.instance!.listAllPlayer.Count);
+        Step(100);
+        Assert.True(CreateGridPlayer.instance!.isStartFight);
+        if (Keeping)
+        {
+            marks.Add(("fight", frames));
+        }
+
         Step(10);
         return (run.ReplayLines().ToList(), marks);
     }
@@ -154,6 +167,9 @@ public class BonusWindowTests
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Kept pictures include the offer and the fight under way as well.</summary>
+    private static bool Keeping => Environment.GetEnvironmentVariable(KeepShotsVariable) is { Length: > 0 };
 
     private static void Keep(string shot, string name)
     {

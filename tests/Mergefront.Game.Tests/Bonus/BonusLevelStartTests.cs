@@ -13,7 +13,13 @@ public sealed class BonusLevelStartTests
     [InlineData(0, 0, 0, "0,0|1,0|2,0|3,0|4,0", 1, true)]
     [InlineData(1, 0, 1, "4,0|4,1|3,1|2,1|1,1|0,1|0,2", 3, false)]
     [InlineData(0, 1, 0, "0,0|1,0|2,0|3,0|4,0", 1, false)]
+    [InlineData(2, 0, 2, "4,2|4,1|3,1|2,1|1,1|0,1|0,0", 3, false)]
+    [InlineData(3, 0, 3, "4,1|3,1|2,1|1,1|0,1|3,0|3,2|1,0|1,2", 4, false)]
+    [InlineData(4, 0, 4, "4,1|3,1|2,1|1,1|0,1|1,0|1,2", 4, false)]
+    [InlineData(5, 0, 5, "4,1|3,1|2,1|1,1|0,1|3,0|3,2", 4, false)]
     [InlineData(6, 0, 6, "4,1|3,1|2,1|1,1|0,1|4,2|3,2|2,2|1,2|0,2", 4, false)]
+    [InlineData(7, 0, 7, "4,0|3,0|2,0|1,0|0,0|4,2|3,2|2,2|1,2|2,1", 5, false)]
+    [InlineData(8, 0, 8, "4,0|3,0|2,0|1,0|0,0|4,1|3,1|2,1|1,1|0,1", 4, false)]
     [InlineData(9, 0, 9, "4,1|3,1|2,1|1,1|0,1|4,0|4,2|0,0|0,2", 5, false)]
     public void A_bonus_level_plays_the_next_layout_against_one_boss_and_leaves_the_saved_board_alone(
         int before, int tutorialDone, int layout, string cells, int bossLevel, bool hint)
@@ -42,6 +48,21 @@ public sealed class BonusLevelStartTests
         Assert.Null(game.Runtime.Scenes.Find("BtnBuy_ATK_NEAR"));
         Assert.True(game.Board.listPosShowEnemy.Length >= 9);
         Assert.False(game.Board.isStartFight);
+    }
+
+    [Fact]
+    public void A_hero_placed_on_the_bonus_board_by_a_late_reward_never_reaches_the_save()
+    {
+        var save = BonusBoard.Save();
+        string own = save.GetString("ListContainerPlayer", "");
+        using var bonus = new BonusBoard(save);
+
+        // A hero video watched in the battle before can pay out here, a frame late.
+        bonus.Game.Board.CreateSuccessPlayerNear(null);
+        bonus.Game.Frames(3);
+
+        Assert.Equal(6, bonus.Game.Heroes.Count);
+        Assert.Equal(own, save.GetString("ListContainerPlayer", ""));
     }
 
     [Theory]

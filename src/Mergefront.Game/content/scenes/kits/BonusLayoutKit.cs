@@ -26,16 +26,16 @@ public sealed class BonusLayoutKit : ISceneKit
         UiKit.Fill(title, UiKit.PanelDark, cornerRadius: 26);
         UiKit.Caption(title, BonusText.Title, fontSize: 32, color: UiKit.Gold);
 
-        // Each side's name plate at its feet: the boss's under it, the warriors' under the board.
-        Plate(canvas, "PlateBoss", anchorY: 0, y: 320, BossPlateColor, BonusText.BossPlate);
-        Plate(canvas, "PlateHeroes", anchorY: 1, y: -86, PlateColor, BonusText.HeroesPlate);
+        // Each side's name plate where no fighter walks: the boss's under the title, the warriors' under the board.
+        Plate(canvas, "PlateBoss", anchorX: 1, x: -115, anchorY: 0, y: 96, BossPlateColor, BonusText.BossPlate);
+        Plate(canvas, "PlateHeroes", anchorX: 0.5f, x: 0, anchorY: 1, y: -86, PlateColor, BonusText.HeroesPlate);
 
         board.Tutorial_BonusLv = BuildHint(UiKit.ScreenCanvas("BonusHintCanvas", 5));
     }
 
-    private static void Plate(GameObject canvas, string name, float anchorY, float y, Color color, string text)
+    private static void Plate(GameObject canvas, string name, float anchorX, float x, float anchorY, float y, Color color, string text)
     {
-        var plate = UiKit.Element(canvas, name, anchorX: 0.5f, anchorY, x: 0, y, width: 220, height: 38);
+        var plate = UiKit.Element(canvas, name, anchorX, anchorY, x, y, width: 200, height: 36);
         UiKit.Fill(plate, color, cornerRadius: 20);
         UiKit.Caption(plate, text, fontSize: 22);
     }
