@@ -27,15 +27,15 @@ public sealed class BonusLayoutKit : ISceneKit
         UiKit.Caption(title, BonusText.Title, fontSize: 32, color: UiKit.Gold);
 
         // Each side's name plate where no fighter walks: the boss's under the title, the warriors' under the board.
-        Plate(canvas, "PlateBoss", anchorX: 1, x: -115, anchorY: 0, y: 96, BossPlateColor, BonusText.BossPlate);
-        Plate(canvas, "PlateHeroes", anchorX: 0.5f, x: 0, anchorY: 1, y: -86, PlateColor, BonusText.HeroesPlate);
+        Plate(canvas, "PlateBoss", anchorX: 1, x: -100, anchorY: 0, y: 98, width: 160, BossPlateColor, BonusText.BossPlate);
+        Plate(canvas, "PlateHeroes", anchorX: 0.5f, x: 0, anchorY: 1, y: -86, width: 220, PlateColor, BonusText.HeroesPlate);
 
         board.Tutorial_BonusLv = BuildHint(UiKit.ScreenCanvas("BonusHintCanvas", 5));
     }
 
-    private static void Plate(GameObject canvas, string name, float anchorX, float x, float anchorY, float y, Color color, string text)
+    private static void Plate(GameObject canvas, string name, float anchorX, float x, float anchorY, float y, float width, Color color, string text)
     {
-        var plate = UiKit.Element(canvas, name, anchorX, anchorY, x, y, width: 200, height: 36);
+        var plate = UiKit.Element(canvas, name, anchorX, anchorY, x, y, width, height: 36);
         UiKit.Fill(plate, color, cornerRadius: 20);
         UiKit.Caption(plate, text, fontSize: 22);
     }
