@@ -3,6 +3,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Rendering;
 using Mergefront.Game.combat;
 using Mergefront.Game.merge;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 using Mergefront.Game.Tests.Merge;
 
@@ -29,7 +30,9 @@ public sealed class BonusLinkTests
         Assert.Equal(linked.Select(h => h.GameObject), BonusBoard.Link.drawPoints);
         Assert.Equal(linked.Select(h => new Vector3(h.Transform.Position.X, 1.6f, h.Transform.Position.Z)), Line.Points);
 
+        Assert.Equal(0, SoundManager.instance!.MergePlayer_Audio!.PlayCount);
         bonus.Release();
+        Assert.Equal(1, SoundManager.instance.MergePlayer_Audio.PlayCount);
         Assert.Empty(Line.Points);
         Assert.All(linked, h => Assert.False(h.IsAlive));
         var fused = game.Heroes.Single(h => h != fifth);
@@ -81,6 +84,7 @@ public sealed class BonusLinkTests
         Assert.Empty(Line.Points);
         bonus.Release();
         Assert.Equal(heroes, game.Heroes);
+        Assert.Equal(1, SoundManager.instance!.MergePlayer_Audio!.PlayCount);
 
         while (!game.Board.isStartFight && game.Runtime.Clock.Time - linkedAt < 2)
         {
