@@ -17,7 +17,20 @@ internal sealed class RibbonDrawer
     private readonly List<Vector3> vertices = [];
     private readonly List<Raylib_cs.Color> colors = [];
 
+    /// <summary>The glow band first, so the line itself lies on top of it.</summary>
     public void DrawLine(IDrawSink draws, LineRenderer line, Vector3 eye)
+    {
+        if (line.GlowWidth > 0 && line.GlowColor.A > 0)
+        {
+            Fill(line, line.GlowWidth, line.GlowColor.A);
+            Strip(draws, eye, line.GlowColor);
+        }
+
+        Fill(line, line.Width, line.Color.A);
+        Strip(draws, eye, line.Color);
+    }
+
+    private void Fill(LineRenderer line, float width, byte alpha)
     {
         points.Clear();
         widths.Clear();
@@ -25,11 +38,9 @@ internal sealed class RibbonDrawer
         foreach (var p in line.WorldPoints)
         {
             points.Add(p);
-            widths.Add(line.Width);
-            alphas.Add(line.Color.A);
+            widths.Add(width);
+            alphas.Add(alpha);
         }
-
-        Strip(draws, eye, line.Color);
     }
 
     /// <summary>Narrows and fades towards the oldest point.</summary>

@@ -12,6 +12,11 @@ public sealed class LineRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A wider, usually see-through band drawn under the line; none while 0.</summary>
+    public float GlowWidth { get; set; }
+
+    public Color GlowColor { get; set; } = Color.White;
+
     public bool UseWorldSpace { get; set; } = true;
 
     public IEnumerable<Vector3> WorldPoints => UseWorldSpace ? Points : Points.Select(Transform.TransformPoint);

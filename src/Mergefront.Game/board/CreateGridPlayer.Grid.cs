@@ -39,9 +39,17 @@ public sealed partial class CreateGridPlayer
     public void CreateSuccessPlayerFromTypeAndLevel(EntityPosPlayer? cell, TYPE_PLAYER typePlayer, int indexLevel) =>
         PlaceHero(cell, typePlayer, indexLevel);
 
-    /// <summary>Saves the board in the next frame, from the records as they stand then.</summary>
+    /// <summary>
+    /// Saves the board in the next frame, from the records as they stand then. The bonus level's
+    /// warriors are lent for one battle and never replace the player's own board.
+    /// </summary>
     public void SaveInfoPlayer()
     {
+        if (isBonusLevel)
+        {
+            return;
+        }
+
         MainThread.Post(() => Prefs.SetString(PrefKeys.ListContainerPlayer, BoardText.Encode(listInfoPlayer)));
     }
 

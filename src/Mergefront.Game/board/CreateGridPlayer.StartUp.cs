@@ -47,8 +47,17 @@ public sealed partial class CreateGridPlayer
         BuildFreeCellOrder();
         LoadUnlockedLists();
         ReadSavedBoard();
+        if (isBonusLevel)
+        {
+            SetUpBonusBoard();
+        }
+
         CreateGrid();
-        if (!isBonusLevel)
+        if (isBonusLevel)
+        {
+            CreateBonusBoss();
+        }
+        else
         {
             ShowPvpUnlock(PvpUnlock.For(level, store));
 

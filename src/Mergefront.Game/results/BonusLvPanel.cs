@@ -1,31 +1,32 @@
 using Mergefront.Engine.Core;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.board;
+using Mergefront.Game.services;
 using Mergefront.Game.state;
 
 namespace Mergefront.Game.results;
 
 /// <summary>
 /// The offer of a bonus level after every fourth won level: a free entry the first time ever,
-/// a video entry after that, and a skip to the ordinary win panel.
+/// a video entry after that, and a skip to the ordinary win panel. The level's reward waits
+/// for the bonus level's own result, or for the win panel after a skip.
 /// </summary>
 public sealed class BonusLvPanel : Component
 {
     /// <summary>Entry 0 for the first showing ever, entry 1 for every later one.</summary>
     public GameObject[] listBtnBonus = [];
 
-    /// <summary>What a press on an entry says while the bonus scene is not in the game.</summary>
-    public const string NotYetLine = "Bonus levels are coming soon.\nSKIP collects your reward.";
+    public const string Placement = "BonusLevel";
 
-    /// <summary>The offer's line under its title; an entry press writes there why nothing opens.</summary>
-    public Engine.UI.Text? OfferLine { get; set; }
+    /// <summary>The video entry: the bonus level opens once the video has been watched to its end.</summary>
+    public void PressBonusLevel_VideoAds()
+    {
+        SoundManager.Audible?.ClickAudioBtn();
+        MediationManager.OfferVideo(TYPEREWARDVIDEO.BONUS_LEVEL, Placement);
+    }
 
-    /// <summary>The video entry. The bonus scene does not exist yet: this keeps the offer open and loses nothing.</summary>
-    public void PressBonusLevel_VideoAds() => NotYet();
-
-    /// <summary>The free entry. The bonus scene does not exist yet: this keeps the offer open and loses nothing.</summary>
-    public void PressPlayNow_Free() => NotYet();
+    /// <summary>The free entry opens the bonus level at once.</summary>
+    public void PressPlayNow_Free() => LoadBonusLevel();
 
     /// <summary>On to the win panel, which pays the level's reward.</summary>
     public void PressSkip()
@@ -38,17 +39,9 @@ public sealed class BonusLvPanel : Component
         }
     }
 
-    private void NotYet()
-    {
-        Log.Info("The bonus level is not in the game yet.");
-        if (OfferLine != null)
-        {
-            OfferLine.Value = NotYetLine;
-        }
-    }
-
     protected override void Start()
     {
+        MediationManager.RegisterReward(TYPEREWARDVIDEO.BONUS_LEVEL, this, LoadBonusLevel);
         int count = Prefs.GetInt(PrefKeys.CountBonusLv, PrefKeys.CountBonusLvDefault);
         count = Tally.Next(count);
         Prefs.SetInt(PrefKeys.CountBonusLv, count);
@@ -57,4 +50,8 @@ public sealed class BonusLvPanel : Component
             listBtnBonus[i]?.SetActive(i == (count == 1 ? 0 : 1));
         }
     }
+
+    protected override void OnDestroy() => MediationManager.UnregisterReward(TYPEREWARDVIDEO.BONUS_LEVEL, this);
+
+    private void LoadBonusLevel() => GameObject.Runtime.Scenes.LoadScene(SceneNames.GamePlayBonusLevel);
 }

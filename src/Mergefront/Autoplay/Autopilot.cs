@@ -178,6 +178,13 @@ public sealed class Autopilot
                 continue;
             }
 
+            if (board.isBonusLevel)
+            {
+                // One line through every warrior makes the strongest hero the bonus board allows.
+                LinkAll(board);
+                return;
+            }
+
             if (!spun && wheel != null && ScreenReader.AskedByTutorial(board) == null)
             {
                 spun = true;
@@ -266,6 +273,15 @@ public sealed class Autopilot
                 return DragWarriorToTutorialCell(board);
             default:
                 return false;
+        }
+    }
+
+    private void LinkAll(CreateGridPlayer board)
+    {
+        var points = BonusPath.Through(ScreenReader.Heroes(board)).Select(h => ScreenReader.HeroPoint(board, h)).OfType<Vector2>().ToList();
+        if (points.Count >= 2)
+        {
+            hand.Stroke(points);
         }
     }
 
@@ -390,12 +406,20 @@ public sealed class Autopilot
     /// <summary>Presses Fight (and the robot when the tutorial waits for it) and runs the battle to its outcome.</summary>
     private (bool Won, double GameSeconds, double RealSeconds) Fight(CreateGridPlayer board, int number, int shown)
     {
-        if (screen.Pressable(AutoplayButtons.Fight) is not { } fight)
+        if (board.isBonusLevel)
+        {
+            // The link starts the bonus level's fight by itself.
+            WaitFor(() => board.isStartFight, FightStartWaitSeconds, $"The bonus level after level {Shown(shown)} did not start its fight after the link.");
+        }
+        else if (screen.Pressable(AutoplayButtons.Fight) is not { } fight)
         {
             throw new AutoplayStuckException($"Level {Shown(shown)} shows no {AutoplayButtons.Fight} button to start battle {Shown(number)}.");
         }
+        else
+        {
+            hand.Tap(fight);
+        }
 
-        hand.Tap(fight);
         WaitFor(
             () =>
             {
@@ -450,12 +474,16 @@ public sealed class Autopilot
         }
     }
 
-    /// <summary>Moves past the result (Skip at a bonus offer, then Continue) and waits for the next board.</summary>
+    /// <summary>
+    /// Moves past the result and waits for the next board: into the bonus level when its offer is
+    /// free (or, with videos, for a video), otherwise Skip at the offer, then Continue.
+    /// </summary>
     private CreateGridPlayer Settle(CreateGridPlayer board)
     {
         CreateGridPlayer? next = null;
         bool offered = false;
         bool claimed = false;
+        bool bonusTried = false;
         WaitFor(
             () =>
             {
@@ -469,6 +497,14 @@ public sealed class Autopilot
                 // only once a result panel shows.
                 if (!ScreenReader.ShowsResult(board))
                 {
+                    return false;
+                }
+
+                if (!bonusTried && board.BonusLevelPanel is { ActiveInHierarchy: true })
+                {
+                    // The offer shows its entry once it has started; one try per offer, and a
+                    // video that does not show is given up for Skip.
+                    bonusTried = EnterBonusLevel();
                     return false;
                 }
 
@@ -494,6 +530,31 @@ public sealed class Autopilot
         hand.Wait(3);
         WaitPastFullScreenAd();
         return next!;
+    }
+
+    /// <summary>
+    /// Presses the offer's entry if it is for this player (the free one, or the video one with
+    /// videos); false while the offer shows no entry yet.
+    /// </summary>
+    private bool EnterBonusLevel()
+    {
+        if (screen.Pressable(AutoplayButtons.BonusFree) is { } free)
+        {
+            hand.Tap(free);
+            return true;
+        }
+
+        if (screen.Pressable(AutoplayButtons.BonusVideo) is not { } video)
+        {
+            return false;
+        }
+
+        if (videos)
+        {
+            watcher.Watch(video, "the bonus level");
+        }
+
+        return true;
     }
 
     private void WaitPastFullScreenAd()

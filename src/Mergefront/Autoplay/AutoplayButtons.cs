@@ -26,6 +26,12 @@ public static class AutoplayButtons
     /// <summary>The bonus-level offer's way past it, to the win panel.</summary>
     public const string Skip = "BtnSkip";
 
+    /// <summary>The bonus-level offer's entry the first time ever: straight into the bonus level.</summary>
+    public const string BonusFree = "BtnPlayNow";
+
+    /// <summary>The bonus-level offer's entry every later time: the bonus level for a video.</summary>
+    public const string BonusVideo = "BtnBonusVideo";
+
     /// <summary>The robot skill: pressed when the tutorial holds the fight for it (and with --skills).</summary>
     public const string Robot = "BtnSkill_ROBOT";
 

@@ -56,6 +56,31 @@ public sealed class PointerHand
         frame();
     }
 
+    /// <summary>
+    /// Presses on the first point, moves in small steps over every other one in turn, holding
+    /// still a moment on each, and lets go over the last: one stroke of a finger.
+    /// </summary>
+    public void Stroke(IReadOnlyList<Vector2> through)
+    {
+        host.Input.Press(through[0]);
+        frame();
+        frame();
+        for (int p = 1; p < through.Count; p++)
+        {
+            for (int i = 1; i <= DragSteps; i++)
+            {
+                host.Input.MoveTo(Vector2.Lerp(through[p - 1], through[p], i / (float)DragSteps));
+                frame();
+            }
+
+            frame();
+        }
+
+        host.Input.Release();
+        frame();
+        frame();
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time have passed.</summary>
     /// <returns>Whether it held in the end.</returns>
     public bool WaitUntil(Func<bool> done, float seconds)

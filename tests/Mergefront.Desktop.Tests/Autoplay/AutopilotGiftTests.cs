@@ -17,7 +17,7 @@ public class AutopilotGiftTests
     [Theory]
     [InlineData(25, false, new long[] { 1000, 5000, 10000, 50000, 0 })]
     [InlineData(25, true, new long[] { 2000, 10000, 20000, 100000, 0 })]
-    [InlineData(23, false, new long[] { 1000, 0, 5000, 0, 10000 })]
+    [InlineData(23, false, new long[] { 1000, 0, 5000, 0, 0 })]
     [InlineData(0, false, new long[] { 1000, 0, 0, 0, 0 })]
     public void Each_round_claims_the_gift_on_offer_and_the_table_counts_what_it_paid(double hours, bool videos, long[] gifts)
     {

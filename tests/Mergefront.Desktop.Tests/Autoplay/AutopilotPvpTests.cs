@@ -15,8 +15,8 @@ public class AutopilotPvpTests
     private const string StrongBoard = "2,0,near,9_1,0,near,9_3,0,near,9_2,1,far,9";
 
     [Theory]
-    [InlineData(true, "8:normal:won|9:normal:won|10:pvp:won|10:normal:won|11:pvp:won|11:normal:won", 2)]
-    [InlineData(false, "8:normal:won|9:normal:won|10:normal:won|11:normal:won", 0)]
+    [InlineData(true, "8:normal:won|8:bonus:won|9:normal:won|10:pvp:won|10:normal:won|11:pvp:won|11:normal:won", 2)]
+    [InlineData(false, "8:normal:won|8:bonus:won|9:normal:won|10:normal:won|11:normal:won", 0)]
     public void Duels_follow_each_ordinary_win_from_the_level_shown_as_10_and_leave_the_level_alone(bool pvp, string expected, int duelWins)
     {
         var store = PastTutorialSave.With(StrongBoard, coins: 0, unlockedNear: "0,1,2,3,4,5,6,7,8,9", unlockedFar: "0,1,2,3,4,5,6,7,8,9");

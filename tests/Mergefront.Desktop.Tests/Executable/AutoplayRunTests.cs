@@ -116,7 +116,8 @@ public class AutoplayRunTests
         // The second round, the first the tutorial leaves free, also takes the new player's free turn of the wheel.
         var prizes = Enumerable.Range(0, WheelTable.SectorAngles.Count).Select(i => (long)WheelTable.PrizeOf(i));
         Assert.Contains(gifts[1] - 5000, prizes);
-        Assert.Equal([1000L, 10000, 50000, 0, 0], gifts.Where((_, i) => i != 1));
+        // The bonus level after the fourth win is a round of its own, with no calendar on its screen.
+        Assert.Equal([1000L, 10000, 50000, 0, 0, 0], gifts.Where((_, i) => i != 1));
         Assert.Equal("IndexDayGift\tint\t5", GameProcess.Run("prefs", "get", "IndexDayGift", "--data-dir", dir["data"]).Stdout.Trim());
     }
 }

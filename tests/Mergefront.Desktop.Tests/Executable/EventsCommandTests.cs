@@ -26,7 +26,8 @@ public sealed class EventsCommandTests
         Assert.Equal($"Analytics events in {file}:", lines[0]);
         Assert.Matches(@"^\d+ events from 2026-12-24 \d\d:\d\d:\d\d [+-]\d\d:\d\d to 2026-12-24 \d\d:\d\d:\d\d [+-]\d\d:\d\d; the game was started 1 time\.$", lines[1]);
         Assert.Equal("level\tstarts\twins\tlosses", lines[2]);
-        Assert.Equal(["1\t1\t1\t0", "2\t1\t1\t0", "3\t1\t1\t0", "4\t1\t1\t0"], lines[3..7]);
+        // The bonus level after the fourth win starts as the level shown then, and its result moves the level on.
+        Assert.Equal(["1\t1\t1\t0", "2\t1\t1\t0", "3\t1\t1\t0", "4\t2\t1\t0"], lines[3..7]);
         Assert.Equal("6\t1\t0\t0", lines[lines.Length - 3]);
         Assert.Equal("Skill presses: robot 1, plane 0, freeze 0.", lines[^2]);
         Assert.Equal("Player versus player: 0 won, 0 lost.", lines[^1]);

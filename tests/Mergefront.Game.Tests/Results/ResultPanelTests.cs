@@ -182,10 +182,7 @@ public sealed class ResultPanelTests
             Assert.Equal(1, save.GetInt("CountBonusLv", 0));
             Assert.Equal([true, false], offer.GetComponent<BonusLvPanel>()!.listBtnBonus.Select(b => b.ActiveInHierarchy));
 
-            // The bonus scene is not in the game yet: its entry keeps the offer and the reward.
-            game.Tap("BtnPlayNow");
-            Assert.True(offer.ActiveInHierarchy);
-            Assert.Equal(BonusLvPanel.NotYetLine, offer.GetComponent<BonusLvPanel>()!.OfferLine!.Value);
+            // The offer itself settles nothing: the reward waits for the win panel or the bonus level.
             Assert.Equal(0, BattleSave.Coins(save));
             Assert.Equal(3, save.GetInt("level", 0));
 

@@ -9,6 +9,7 @@ public static class GameScenes
     [
         (SplashScene.Name, SplashScene.Kits),
         (GamePlayScene.Name, GamePlayScene.Kits),
+        (GamePlayBonusLevelScene.Name, GamePlayBonusLevelScene.Kits),
     ];
 
     public static void Register(SceneManager scenes)

@@ -11,20 +11,38 @@ namespace Mergefront.Game.content.scenes.kits;
 /// <summary>The top of the battle screen: the coin balance, the level and its title, the progress strip.</summary>
 public sealed class LevelHudKit : ISceneKit
 {
-    public void Build(SceneBuild scene)
+    private readonly bool levelLine;
+
+    /// <param name="levelLine">
+    /// The level number, its title and the progress strip; a scene with a title of its own (the
+    /// bonus level's) keeps only the coin balance.
+    /// </param>
+    public LevelHudKit(bool levelLine = true)
     {
-        BuildTopBar(scene.Canvas, scene.Board);
-        BuildProgressStrip(scene.Canvas, scene.Board);
+        this.levelLine = levelLine;
     }
 
-    private static void BuildTopBar(GameObject canvas, CreateGridPlayer board)
+    public void Build(SceneBuild scene)
+    {
+        BuildCoinPill(scene.Canvas, scene.Board);
+        if (levelLine)
+        {
+            BuildLevelLine(scene.Canvas, scene.Board);
+            BuildProgressStrip(scene.Canvas, scene.Board);
+        }
+    }
+
+    private static void BuildCoinPill(GameObject canvas, CreateGridPlayer board)
     {
         var coinPill = UiKit.Element(canvas, "CoinPanel", anchorX: 0, anchorY: 0, x: 105, y: 42, width: 180, height: 52);
         UiKit.Fill(coinPill, UiKit.PanelDark, cornerRadius: 26);
         var icon = UiKit.Element(coinPill, "CoinIcon", anchorX: 0, anchorY: 0.5f, x: 26, y: 0, width: 40, height: 40);
         UiKit.Picture(icon, GamePictures.Coin());
         board.Coin_Txt = UiKit.Label(coinPill, "Coin_Txt", anchorX: 0, anchorY: 0.5f, x: 108, y: 0, width: 120, height: 44, text: "0", fontSize: 30, color: UiKit.Gold, align: TextAlign.Left);
+    }
 
+    private static void BuildLevelLine(GameObject canvas, CreateGridPlayer board)
+    {
         board.Level_Txt = UiKit.Label(canvas, "Level_Txt", anchorX: 0.5f, anchorY: 0, x: 60, y: 42, width: 220, height: 48, text: "LEVEL 1", fontSize: 38);
         board.NameLevel_Txt = UiKit.Label(canvas, "NameLevel_Txt", anchorX: 0.5f, anchorY: 0, x: 0, y: 132, width: 300, height: 40, text: "", fontSize: 30, color: UiKit.Gold);
     }

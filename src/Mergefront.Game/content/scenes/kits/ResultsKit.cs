@@ -82,7 +82,7 @@ public sealed class ResultsKit : ISceneKit
         var card = UiKit.Element(frame, "Inner", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 426, height: 446);
         UiKit.Fill(card, new Color(36, 42, 70), cornerRadius: 28);
         UiKit.Label(card, "Title", anchorX: 0.5f, anchorY: 0, x: 0, y: 60, width: 400, height: 60, text: "BONUS LEVEL!", fontSize: 54, color: WinColor);
-        control.OfferLine = UiKit.Label(card, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 124, width: 400, height: 60, text: "Link your heroes and beat the boss", fontSize: 24);
+        UiKit.Label(card, "Line", anchorX: 0.5f, anchorY: 0, x: 0, y: 124, width: 400, height: 60, text: "Link your heroes and beat the boss", fontSize: 24);
         UiKit.Picture(UiKit.Element(card, "Chest", anchorX: 0.5f, anchorY: 0, x: 0, y: 200, width: 96, height: 96), GamePictures.ChestBadge(), WinColor);
 
         var free = UiKit.Element(card, "BtnPlayNow", anchorX: 0.5f, anchorY: 1, x: 0, y: -134, width: 320, height: 78);
@@ -96,6 +96,10 @@ public sealed class ResultsKit : ISceneKit
         UiKit.Picture(UiKit.Element(video, "VideoAds", anchorX: 0, anchorY: 0.5f, x: 62, y: 0, width: 96, height: 30), GamePictures.VideoMarker());
         UiKit.Label(video, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 50, y: 0, width: 200, height: 56, text: "PLAY", fontSize: 36);
         control.listBtnBonus = [free, video];
+
+        // The two entries share one place; the panel shows the one for this showing when it starts.
+        free.SetActive(false);
+        video.SetActive(false);
 
         var skip = UiKit.Element(card, "BtnSkip", anchorX: 0.5f, anchorY: 1, x: 0, y: -50, width: 200, height: 56);
         UiKit.Fill(skip, new Color(90, 96, 120), cornerRadius: 24);
