@@ -122,6 +122,22 @@ var check = new Command("check-render", "Check on a real window that drawing mat
 check.SetAction(_ => DisplayCheck.HasDisplay() ? RenderCheck.Run(Console.Out) : Fail(DisplayCheck.NoDisplayMessage));
 root.Subcommands.Add(check);
 
+var iconFile = new Argument<string>("FILE") { Description = "The PNG to write" };
+var iconSize = new Option<int>("--size") { Description = "Width and height in pixels", HelpName = "N", DefaultValueFactory = _ => IconTool.DefaultSize };
+iconSize.CustomParser = r => CommandLineValues.WholeNumber(r) ?? IconTool.DefaultSize;
+iconSize.Validators.Add(r =>
+{
+    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is < IconTool.MinSize or > IconTool.MaxSize)
+    {
+        r.AddError($"--size must be from {IconTool.MinSize} to {IconTool.MaxSize}.");
+    }
+});
+var makeIcon = new Command("make-icon", "Write the game's icon as a PNG (needs a display)") { Hidden = true };
+makeIcon.Arguments.Add(iconFile);
+makeIcon.Options.Add(iconSize);
+makeIcon.SetAction(r => IconTool.Write(r.GetValue(iconFile)!, r.GetValue(iconSize), DataDir(r), Console.Out, Console.Error));
+root.Subcommands.Add(makeIcon);
+
 var benchFrames = new Option<int>("--frames") { Description = "Frames measured on each side", HelpName = "N", DefaultValueFactory = _ => 600 };
 benchFrames.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
 benchFrames.Validators.Add(atLeastOneFrame);
