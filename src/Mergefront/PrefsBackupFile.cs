@@ -198,9 +198,7 @@ public static class PrefsBackupFile
         }
 
         // A number beyond a float's range would silently become an infinity.
-        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue
-            ? (float)d
-            : null;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
     }
 
     private static string Article(JsonValueKind kind) => kind switch
