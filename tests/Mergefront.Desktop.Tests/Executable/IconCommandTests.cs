@@ -36,6 +36,38 @@ public class IconCommandTests
         }
     }
 
+    [SkippableFact]
+    public void The_game_window_carries_the_icon()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && GameProcess.CanUseXvfb, "needs xvfb-run");
+        Skip.IfNot(OnPath("xdotool") && OnPath("xprop"), "needs xdotool and xprop to look at the window");
+        using var dir = new TempDir();
+
+        // The window is looked at while the game runs; it ends by itself after its frames.
+        string script =
+            $"\"$0\" \"$1\" --frames 300 --data-dir \"$2\" >/dev/null 2>&1 & " +
+            "for i in $(seq 100); do w=$(xdotool search --name '^Mergefront$' 2>/dev/null | head -1); [ -n \"$w\" ] && break; sleep 0.1; done; " +
+            "sleep 0.5; xprop -id \"$w\" _NET_WM_ICON | head -c 200; wait";
+        var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } fromSdk && File.Exists(fromSdk) ? fromSdk : "dotnet";
+        foreach (var a in new[] { "-a", "bash", "-c", script, host, GameProcess.Dll, dir["data"] })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var process = System.Diagnostics.Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the windowed run did not end");
+
+        Assert.True(stdout.Result.Contains("Icon (128 x 128)", StringComparison.Ordinal), stdout.Result + stderr.Result);
+    }
+
     [Theory]
     [InlineData("--size", "8", "--size must be from 16 to 1024.")]
     [InlineData("--size", "2048", "--size must be from 16 to 1024.")]
@@ -77,6 +109,11 @@ public class IconCommandTests
         Assert.EndsWith(";", fields["Categories"]);
         Assert.StartsWith("Game;", fields["Categories"]);
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
 
     private static string RepositoryRoot()
     {
