@@ -71,6 +71,11 @@ public sealed class DesktopHost
 
             audio = RaylibAudioBackend.TryOpen();
             renderer = new RaylibRenderer { WaitForGpu = options.Stats };
+            if (options.WindowIcon != null)
+            {
+                renderer.UseAsWindowIcon(options.WindowIcon);
+            }
+
             var scripted = new ScriptedInput();
             IInputSource live = options.Replay != null ? scripted : new RaylibInputSource();
             var input = new LastPolledInput(live);

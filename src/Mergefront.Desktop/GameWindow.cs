@@ -30,6 +30,15 @@ public static class GameWindow
         return true;
     }
 
+    /// <summary>Opens a small hidden window, for drawing into textures only; false if it did not open.</summary>
+    public static bool OpenHidden()
+    {
+        RaylibLog.Route();
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, Title);
+        return Raylib.IsWindowReady();
+    }
+
     public static void Close()
     {
         if (Raylib.IsWindowReady())

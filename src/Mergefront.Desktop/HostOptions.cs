@@ -1,4 +1,5 @@
 using Mergefront.Engine.Hosting;
+using Mergefront.Engine.Rendering;
 
 namespace Mergefront.Desktop;
 
@@ -34,4 +35,7 @@ public sealed class HostOptions
 
     /// <summary>Where raylib's own F12 screenshots go instead of the working directory.</summary>
     public string? CaptureFolder { get; init; }
+
+    /// <summary>The window's icon, painted when the window opens.</summary>
+    public Picture? WindowIcon { get; init; }
 }

@@ -62,7 +62,8 @@ internal sealed class PictureCache : IDisposable
         painted.Clear();
     }
 
-    private PictureTexture Paint(Picture picture)
+    /// <summary>Paints the picture into a new upright image, which the caller unloads. Call outside any drawing pass.</summary>
+    public Image PaintImage(Picture picture)
     {
         int w = Math.Max(1, picture.Width);
         int h = Math.Max(1, picture.Height);
@@ -86,9 +87,15 @@ internal sealed class PictureCache : IDisposable
         // Render textures are stored bottom-up; an upright copy draws and mipmaps normally.
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.UnloadRenderTexture(target);
+        return image;
+    }
+
+    private PictureTexture Paint(Picture picture)
+    {
+        var image = PaintImage(picture);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new PictureTexture(texture);

@@ -41,6 +41,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// </summary>
     public IDrawSink? DrawNextThrough { get; set; }
 
+    /// <summary>Paints the picture and gives it to the window as its icon (title bar, task bar).</summary>
+    public void UseAsWindowIcon(Picture icon)
+    {
+        var image = pictures.PaintImage(icon);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Paints the picture into a PNG file; false when the file could not be written.</summary>
+    public bool ExportPicture(Picture picture, string path)
+    {
+        var image = pictures.PaintImage(picture);
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return written && File.Exists(path);
+    }
+
     public void Draw(Runtime runtime)
     {
         if (runtime.Input.Minimized)

@@ -6,6 +6,7 @@ using Mergefront.Engine.Core;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Hosting;
 using Mergefront.Game;
+using Mergefront.Game.content.pictures;
 
 namespace Mergefront;
 
@@ -146,6 +147,7 @@ public static class GameRun
                     Replay = replay,
                     Stats = request.Stats,
                     CaptureFolder = Path.Combine(request.DataDir, "screenshots"),
+                    WindowIcon = GamePictures.AppIcon(IconTool.WindowIconSize),
                 },
                 store,
                 runtime =>

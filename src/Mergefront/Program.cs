@@ -54,6 +54,7 @@ var root = new RootCommand("Mergefront: buy heroes, merge equal ones into strong
 {
     dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, reset,
 };
+GameVersion.Use(root);
 root.Validators.Add(r =>
 {
     // Read presence, not values: a value with its own error would throw here.
@@ -103,7 +104,13 @@ root.SetAction(r => r.GetValue(reset)
 var key = new Argument<string>("KEY") { Description = "The saved key" };
 var get = new Command("get", "Show one saved key: key, type and value") { key };
 get.SetAction(r => PrefsTool.Get(DataDir(r), r.GetValue(key)!, Console.Out, Console.Error));
-var prefs = new Command("prefs", "List every saved key, one per line: key, type, value (tab-separated)") { get };
+var exportFile = new Argument<string>("FILE") { Description = "The backup file to write (JSON)" };
+var export = new Command("export", "Write the whole save to FILE as JSON") { exportFile };
+export.SetAction(r => PrefsBackup.Export(DataDir(r), r.GetValue(exportFile)!, Console.Out, Console.Error));
+var importFile = new Argument<string>("FILE") { Description = "A backup written by prefs export" };
+var import = new Command("import", "Replace the whole save with FILE's, checked first; the old save is kept beside it") { importFile };
+import.SetAction(r => PrefsBackup.Import(DataDir(r), r.GetValue(importFile)!, Console.Out, Console.Error));
+var prefs = new Command("prefs", "List every saved key, one per line: key, type, value (tab-separated)") { get, export, import };
 prefs.SetAction(r => PrefsTool.List(DataDir(r), Console.Out, Console.Error));
 root.Subcommands.Add(prefs);
 var events = new Command("events", "Summarise the analytics events the game has logged: starts, wins and losses per level, skills, player-versus-player");
@@ -117,6 +124,22 @@ root.Subcommands.Add(AutoplayCommand.Create(dataDir));
 var check = new Command("check-render", "Check on a real window that drawing matches the camera's screen math") { Hidden = true };
 check.SetAction(_ => DisplayCheck.HasDisplay() ? RenderCheck.Run(Console.Out) : Fail(DisplayCheck.NoDisplayMessage));
 root.Subcommands.Add(check);
+
+var iconFile = new Argument<string>("FILE") { Description = "The PNG to write" };
+var iconSize = new Option<int>("--size") { Description = "Width and height in pixels", HelpName = "N", DefaultValueFactory = _ => IconTool.DefaultSize };
+iconSize.CustomParser = r => CommandLineValues.WholeNumber(r) ?? IconTool.DefaultSize;
+iconSize.Validators.Add(r =>
+{
+    if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is < IconTool.MinSize or > IconTool.MaxSize)
+    {
+        r.AddError($"--size must be from {IconTool.MinSize} to {IconTool.MaxSize}.");
+    }
+});
+var makeIcon = new Command("make-icon", "Write the game's icon as a PNG (needs a display)") { Hidden = true };
+makeIcon.Arguments.Add(iconFile);
+makeIcon.Options.Add(iconSize);
+makeIcon.SetAction(r => IconTool.Write(r.GetValue(iconFile)!, r.GetValue(iconSize), DataDir(r), Console.Out, Console.Error));
+root.Subcommands.Add(makeIcon);
 
 var benchFrames = new Option<int>("--frames") { Description = "Frames measured on each side", HelpName = "N", DefaultValueFactory = _ => 600 };
 benchFrames.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;

@@ -65,7 +65,8 @@ internal static class DamagedFile
         return target;
     }
 
-    private static string UniqueTarget(string dbPath, DateTime now, string label = "damaged")
+    /// <summary>A name beside the save, <c>prefs.db.LABEL-time</c>, that no file holds yet.</summary>
+    internal static string UniqueTarget(string dbPath, DateTime now, string label = "damaged")
     {
         string stem = $"{dbPath}.{label}-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         string candidate = stem;

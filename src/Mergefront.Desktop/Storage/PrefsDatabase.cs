@@ -136,6 +136,41 @@ internal sealed class PrefsDatabase : IDisposable
         return removed;
     }
 
+    /// <summary>Replaces every row with the entries in one transaction: the old save or the new one, never a mix.</summary>
+    public void ReplaceAll(IEnumerable<PreferenceEntry> entries)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var delete = connection.CreateCommand())
+        {
+            delete.Transaction = transaction;
+            delete.CommandText = "DELETE FROM prefs";
+            delete.ExecuteNonQuery();
+        }
+
+        var command = upsert ??= CreateUpsert();
+        command.Transaction = transaction;
+        foreach (var entry in entries)
+        {
+            Bind(command, entry);
+            command.ExecuteNonQuery();
+        }
+
+        CountCommit(transaction);
+        transaction.Commit();
+    }
+
+    /// <summary>
+    /// Writes a consistent copy of the whole database, what its -wal holds included, into one new
+    /// file that SQLite tools open as it is.
+    /// </summary>
+    public void BackupTo(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        using var copy = new SqliteConnection(builder.ToString());
+        copy.Open();
+        connection.BackupDatabase(copy);
+    }
+
     public void Dispose()
     {
         upsert?.Dispose();

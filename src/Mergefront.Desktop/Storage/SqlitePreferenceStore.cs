@@ -164,6 +164,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return removed;
     }
 
+    /// <summary>
+    /// Keeps a copy of the save as it is committed now, as <c>prefs.db.LABEL-time</c>, and returns its path.
+    /// </summary>
+    /// <exception cref="SqliteException">The copy could not be written; a part-written copy is removed.</exception>
+    public string KeepCopy(string label)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        string target = DamagedFile.UniqueTarget(DatabasePath, DateTime.Now, label);
+        try
+        {
+            db.BackupTo(target);
+        }
+        catch
+        {
+            File.Delete(target);
+            throw;
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// Replaces the whole save with <paramref name="replacement"/> in one transaction, on disk
+    /// at once; on failure the save is left exactly as it was.
+    /// </summary>
+    /// <exception cref="SqliteException">The file could not be changed; nothing was replaced.</exception>
+    public void ReplaceAll(IReadOnlyList<PreferenceEntry> replacement)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+
+        // Pending writes belong to the save being replaced.
+        Commit();
+        db.ReplaceAll(replacement);
+        entries.Clear();
+        dirty.Clear();
+        foreach (var entry in replacement)
+        {
+            entries[entry.Key] = entry;
+        }
+    }
+
     /// <summary>Commits what is pending, then closes the file and releases the data folder.</summary>
     public void Dispose()
     {

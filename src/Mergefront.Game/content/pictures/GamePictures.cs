@@ -42,6 +42,9 @@ public static class GamePictures
         .Select(i => new Lazy<Picture>(() => MakePortrait((TYPE_PLAYER)(i / HeroLooks.Levels), i % HeroLooks.Levels)))
         .ToArray();
 
+    /// <summary>The game's icon at <paramref name="size"/> pixels square; a new picture each call, made rarely.</summary>
+    public static Picture AppIcon(int size) => new("Mergefront Icon", size, size, AppIconArt.Paint);
+
     public static Picture Coin() => CoinPicture.Value;
 
     public static Picture VideoMarker() => VideoPicture.Value;
