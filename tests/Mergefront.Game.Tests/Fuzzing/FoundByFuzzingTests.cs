@@ -1,0 +1,33 @@
+using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
+using Mergefront.Game.state;
+
+namespace Mergefront.Game.Tests.Fuzzing;
+
+/// <summary>Cases the fuzzing found, kept as plain tests so they stay mended.</summary>
+[Collection("Runtime")]
+public sealed class FoundByFuzzingTests : IDisposable
+{
+    public FoundByFuzzingTests() => Log.StartCapture();
+
+    public void Dispose() => Log.StopCapture();
+
+    [Theory]
+    [InlineData("int", "Warning: Saved coin balance is stored as the number -1, not as text, and is negative; it reads as 0 until the next change.")]
+    [InlineData("float", "Warning: Saved coin balance is stored as the number -2, not as text, and is negative; it reads as 0 until the next change.")]
+    public void A_negative_balance_of_another_type_costs_one_warning_not_two(string type, string warning)
+    {
+        var store = new MemoryPreferenceStore();
+        if (type == "int")
+        {
+            store.SetInt(PrefKeys.MCoin, -1);
+        }
+        else
+        {
+            store.SetFloat(PrefKeys.MCoin, -2.5f);
+        }
+
+        Assert.Equal(0, CoinBalance.Held(store));
+        Assert.Equal([warning], Log.Captured);
+    }
+}
