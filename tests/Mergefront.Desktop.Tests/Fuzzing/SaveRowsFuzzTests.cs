@@ -4,6 +4,7 @@ using Mergefront.Desktop.Storage;
 using Mergefront.Desktop.Tests.Storage;
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
+using Mergefront.Game.Tests.Fuzzing;
 using Microsoft.Data.Sqlite;
 
 namespace Mergefront.Desktop.Tests.Fuzzing;
@@ -96,6 +97,30 @@ public sealed class SaveRowsFuzzTests : IDisposable
                 Assert.Equal(Sorted(stored), Sorted(Raw()));
             },
             iter: 600,
+            threads: 1);
+    }
+
+    [Fact]
+    public void Reading_takes_work_in_proportion_to_the_rows()
+    {
+        using var copies = new Support.TempDir();
+        Gen.Select(Keys, Types, AnyCell).Sample(
+            (key, type, value) =>
+            {
+                // Distinct keys, so a primary key keeps every row.
+                var rows = new Func<int, (Cell, Cell, Cell)[]>(n => [.. Enumerable.Range(0, n).Select(i => (new Cell($"{key.Bound}{i}"), type, value))]);
+                Linear.Holds(
+                    n =>
+                    {
+                        string copy = copies[Damage.Text(n) + ".db"];
+                        Write(Schemas[0], rows(n));
+                        File.Copy(dir.Db, copy, overwrite: true);
+                        return copy;
+                    },
+                    path => PrefsDatabase.ReadOnly(path),
+                    n: 200);
+            },
+            iter: 20,
             threads: 1);
     }
 

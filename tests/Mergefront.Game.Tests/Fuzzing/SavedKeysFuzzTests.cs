@@ -30,7 +30,7 @@ public sealed class SavedKeysFuzzTests : IDisposable
     };
 
     /// <summary>A value of any type the store holds, with the edges and the oddities of each.</summary>
-    private static readonly Gen<Action<IPreferenceStore, string>> AnyValue = Gen.OneOf<Action<IPreferenceStore, string>>(
+    internal static readonly Gen<Action<IPreferenceStore, string>> AnyValue = Gen.OneOf<Action<IPreferenceStore, string>>(
         Gen.Frequency((3, Gen.Int), (2, Gen.Int[-3, 20]), (1, Gen.OneOf(int.MinValue, int.MaxValue, SavedProgress.MaxLevel + 1))).Select<int, Action<IPreferenceStore, string>>(i => (s, k) => s.SetInt(k, i)),
         Gen.Frequency((3, Gen.Float), (1, Gen.OneOf(float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, -0f, float.Epsilon, 49.99f, 9.3E18f, 1.1E15f))).Select<float, Action<IPreferenceStore, string>>(f => (s, k) => s.SetFloat(k, f)),
         Gen.OneOf(Damage.AnyText, Damage.Of(Gen.Long.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)))).Select<string, Action<IPreferenceStore, string>>(t => (s, k) => s.SetString(k, t)),
