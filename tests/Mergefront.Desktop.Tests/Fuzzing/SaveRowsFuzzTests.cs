@@ -101,6 +101,87 @@ public sealed class SaveRowsFuzzTests : IDisposable
     }
 
     [Fact]
+    public void A_save_whose_identity_rows_hold_anything_opens_commits_and_keeps_its_progress()
+    {
+        var names = Gen.Frequency((3, Gen.OneOf("identity", "commits")), (1, Texts));
+        Gen.Select(Rows, Gen.Select(names, AnyCell).Array[0, 4]).Sample(
+            (rows, meta) =>
+            {
+                var stored = Write(Schemas[0], rows);
+                using (var connection = Connect())
+                {
+                    connection.Open();
+                    Exec(connection, "CREATE TABLE meta(name TEXT PRIMARY KEY, value)");
+                    foreach (var (name, value) in meta)
+                    {
+                        using var insert = connection.CreateCommand();
+                        insert.CommandText = $"INSERT OR IGNORE INTO meta(name, value) VALUES ($n, {value.Sql.Replace("$p", "$v")})";
+                        insert.Parameters.AddWithValue("$n", name);
+                        insert.Parameters.AddWithValue("$v", value.Bound ?? DBNull.Value);
+                        insert.ExecuteNonQuery();
+                    }
+                }
+
+                using (var store = SqlitePreferenceStore.Open(dir.Path))
+                {
+                    store.SetInt("\u0002fuzz", 7);
+                    store.Commit();
+                    Assert.Null(store.SaveProblem);
+                }
+
+                using (var reopened = SqlitePreferenceStore.Open(dir.Path))
+                {
+                    Assert.Equal(7, reopened.GetInt("\u0002fuzz", 0));
+                    Assert.Null(reopened.DamagedFileMovedTo);
+                }
+
+                Assert.Equal(Sorted(stored), Sorted(Raw().Where(r => !Equals(r.Key, "\u0002fuzz"))));
+            },
+            iter: 300,
+            threads: 1);
+    }
+
+    [Fact]
+    public void A_leftover_log_of_any_bytes_is_set_aside_or_dropped_and_the_progress_kept()
+    {
+        Gen.Select(Rows, Gen.Bool, Gen.Int[0, 3], Gen.Byte.Array[0, 5000]).Sample(
+            (rows, header, pageSize, body) =>
+            {
+                var stored = Write(Schemas[0], rows);
+                File.WriteAllBytes(dir.Db + "-wal", header ? [.. WalHeader(512u << (pageSize * 2)), .. body] : body);
+
+                using (var store = SqlitePreferenceStore.Open(dir.Path))
+                {
+                    Assert.Null(store.DamagedFileMovedTo);
+                }
+
+                Assert.Equal(Sorted(stored), Sorted(Raw()));
+            },
+            iter: 300,
+            threads: 1);
+    }
+
+    /// <summary>A write-ahead log's header that passes its checksum, so the frames after it are what is judged.</summary>
+    private static byte[] WalHeader(uint pageSize)
+    {
+        var h = new byte[32];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(h, 0x377f0683);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(h.AsSpan(4), 3007000);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(h.AsSpan(8), pageSize);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(h.AsSpan(12), 1);
+        uint s0 = 0, s1 = 0;
+        for (int i = 0; i < 24; i += 8)
+        {
+            s0 += System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(h.AsSpan(i)) + s1;
+            s1 += System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(h.AsSpan(i + 4)) + s0;
+        }
+
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(h.AsSpan(24), s0);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(h.AsSpan(28), s1);
+        return h;
+    }
+
+    [Fact]
     public void Reading_takes_work_in_proportion_to_the_rows()
     {
         using var copies = new Support.TempDir();

@@ -30,4 +30,14 @@ public sealed class FoundByFuzzingTests : IDisposable
         Assert.Equal(0, CoinBalance.Held(store));
         Assert.Equal([warning], Log.Captured);
     }
+
+    [Fact]
+    public void A_huge_damaged_board_record_is_shown_by_its_start()
+    {
+        string record = new(' ', 600);
+
+        Assert.Equal("2,0,near,0", BoardText.Encode(BoardText.Parse(record + "_2,0,near,0")));
+
+        Assert.Equal([$"Warning: Saved board record \"{new string(' ', 77)}...\" skipped: fewer than four fields; it is left out of the next save."], Log.Captured);
+    }
 }

@@ -85,6 +85,28 @@ public sealed class SavedBoardFuzzTests : IDisposable
     }
 
     [Fact]
+    public void The_plain_board_text_reads_any_text_with_a_short_warning_a_record_and_reads_its_own_text_back()
+    {
+        Gen.OneOf(Damage.AnyText, Damage.Of(Boards.Select(b => BoardText.Encode(b)))).Sample(
+            text =>
+            {
+                Log.StartCapture();
+                var heroes = BoardText.Parse(text);
+
+                Assert.All(heroes, h => Assert.InRange(h.indexLevel, 0, 9));
+                var warnings = Log.Captured;
+                Assert.InRange(heroes.Count + warnings.Count, 0, text.Count(c => c == '_') + 1);
+                Assert.All(warnings, w => Assert.InRange(w.Length, 1, MaxWarning));
+
+                Log.StartCapture();
+                Assert.Equal(Cells(heroes), Cells(BoardText.Parse(BoardText.Encode(heroes))));
+                Assert.Empty(Log.Captured);
+            },
+            iter: 3000,
+            threads: 1);
+    }
+
+    [Fact]
     public void Reading_takes_work_in_proportion_to_the_text()
     {
         Gen.OneOf(Junk, Boards.Select(b => BoardText.Encode(b)), Damage.AnyText).Sample(
