@@ -90,6 +90,11 @@ public sealed class AnalyticsFileFuzzTests : IDisposable
                 Assert.Equal(records.Count, summary.Events);
                 var lines = summary.Lines().ToList();
                 Assert.InRange(lines.Count, 4, 6 + records.Count);
+
+                // The command that shows it reads the same file to the end.
+                var output = new StringWriter();
+                Assert.Equal(ExitCodes.Ok, EventsTool.Summarise(dir.Path, output, new StringWriter()));
+                Assert.Contains(lines[0], output.ToString());
             },
             iter: 3000,
             threads: 1);

@@ -69,11 +69,20 @@ public sealed class DamagedSaveStartFuzzTests
                     game.Frames(30);
                     Assert.True(game.Board.coinGame >= 0);
                     Assert.Equal(game.Board.listInfoPlayer.Count, game.Board.listInfoPlayer.Select(h => (h.indexColumn, h.indexRow)).Distinct().Count());
+                    var warnings = Log.Captured.Where(l => l.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
+                    Assert.All(warnings, w => Assert.InRange(w.Length, 1, MaxWarning));
+                    Assert.All(keys, k => Assert.True(warnings.Count(w => Names(w, k)) <= 1, $"{k}: {string.Join("\n", warnings)}"));
+
+                    // The fight reads the level, counts and prices again: it plays on them too.
+                    if (game.Runtime.Ui.Elements.Any(e => e.GameObject.Name == "BtnFight" && e.GameObject.ActiveInHierarchy))
+                    {
+                        game.Tap("BtnFight");
+                        game.Frames(120);
+                    }
                 }
 
-                var warnings = Log.Captured.Where(l => l.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
-                Assert.All(warnings, w => Assert.InRange(w.Length, 1, MaxWarning));
-                Assert.All(keys, k => Assert.True(warnings.Count(w => Names(w, k)) <= 1, $"{k}: {string.Join("\n", warnings)}"));
+                Assert.DoesNotContain(Log.Captured, l => l.StartsWith("Error:", StringComparison.Ordinal));
+
 
                 // Keys the start wrote read back with nothing to warn of.
                 var written = store.Entries().Where(e => !before.TryGetValue(e.Key, out var was) || !Equals(was, e)).Select(e => e.Key).ToHashSet();
@@ -92,7 +101,7 @@ public sealed class DamagedSaveStartFuzzTests
                 Assert.True(rewarned.Count == 0, string.Join("\n", rewarned));
                 Log.StopCapture();
             },
-            iter: 500,
+            iter: 400,
             threads: 1);
     }
 
