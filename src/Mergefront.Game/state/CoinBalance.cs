@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -23,7 +22,7 @@ public static class CoinBalance
         long coins = Read(store, out string? fault);
         if (fault != null)
         {
-            Log.Warn(fault);
+            SaveWarnings.Warn(store, fault);
         }
 
         return coins;
@@ -46,7 +45,7 @@ public static class CoinBalance
 
         if (fault != null)
         {
-            Log.Warn(fault);
+            SaveWarnings.Warn(store, fault);
         }
 
         return coins;

@@ -9,7 +9,7 @@ namespace Mergefront.Game.Tests.Fuzzing;
 
 /// <summary>
 /// The battle scene started on a save whose keys hold anything at all: it starts and plays, each
-/// damaged key costs at most one short warning, and whatever the start wrote reads back clean.
+/// damaged key costs at most one short warning over the whole run, and whatever it wrote reads back clean.
 /// </summary>
 [Collection("Runtime")]
 public sealed class DamagedSaveStartFuzzTests
@@ -82,6 +82,8 @@ public sealed class DamagedSaveStartFuzzTests
                 }
 
                 Assert.DoesNotContain(Log.Captured, l => l.StartsWith("Error:", StringComparison.Ordinal));
+                var session = Log.Captured.Where(l => l.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
+                Assert.All(keys, k => Assert.True(session.Count(w => Names(w, k)) <= 1, $"{k} over the whole run: {string.Join("\n", session)}"));
 
 
                 // Keys the start wrote read back with nothing to warn of.

@@ -1,6 +1,7 @@
 using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.state;
+using Mergefront.Game.Tests.Support;
 
 namespace Mergefront.Game.Tests.Fuzzing;
 
@@ -39,5 +40,24 @@ public sealed class FoundByFuzzingTests : IDisposable
         Assert.Equal("2,0,near,0", BoardText.Encode(BoardText.Parse(record + "_2,0,near,0")));
 
         Assert.Equal([$"Warning: Saved board record \"{new string(' ', 77)}...\" skipped: fewer than four fields; it is left out of the next save."], Log.Captured);
+    }
+
+    [Fact]
+    public void A_damaged_level_is_warned_of_once_over_a_whole_battle_not_at_every_read()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.FirstGame, 1);
+        store.SetInt(PrefKeys.Tutorial, 1);
+        store.SetString(PrefKeys.MCoin, "100");
+        store.SetString(PrefKeys.ListContainerPlayer, "2,0,near,0");
+        store.SetInt(PrefKeys.Level, -3);
+
+        using (var game = new GameHarness(store).StartBattle())
+        {
+            game.Tap("BtnFight");
+            game.Seconds(60);
+        }
+
+        Assert.Equal(["Warning: Saved \"level\" of -3 is out of range; playing level 1."], Log.Captured.Where(l => l.Contains("\"level\"", StringComparison.Ordinal)));
     }
 }
