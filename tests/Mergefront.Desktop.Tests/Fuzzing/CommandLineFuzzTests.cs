@@ -6,7 +6,12 @@ using Mergefront.Game.Tests.Fuzzing;
 
 namespace Mergefront.Desktop.Tests.Fuzzing;
 
-/// <summary>Command lines as a player or a script types them, parsed by the game's own option readers.</summary>
+/// <summary>
+/// Command lines as a player or a script types them, parsed by the game's own option readers.
+/// Relative paths resolve against the working folder, which a window run moves, so these run
+/// with the other tests of the process-wide state.
+/// </summary>
+[Collection("Runtime")]
 public sealed class CommandLineFuzzTests
 {
     private static readonly string[] Words = ["fill", "none", "flaky", "ok", "unavailable", "fail", "throttle"];
@@ -41,8 +46,8 @@ public sealed class CommandLineFuzzTests
                 var parsed = line.Root.Parse(args);
                 _ = OptionTakenAsValue.Find(parsed);
 
-                // Asked for help, the run prints it and reads no value.
-                if (parsed.Errors.Count > 0 || parsed.Action is System.CommandLine.Help.HelpAction)
+                // Asked for help or the version, the run prints it and reads no value.
+                if (parsed.Errors.Count > 0 || parsed.Action != null)
                 {
                     return;
                 }

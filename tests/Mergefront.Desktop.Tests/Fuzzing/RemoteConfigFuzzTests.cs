@@ -8,7 +8,8 @@ using Mergefront.Game.Tests.Fuzzing;
 
 namespace Mergefront.Desktop.Tests.Fuzzing;
 
-/// <summary>The remote configuration file as a designer, an editor or a damaged disk leaves it.</summary>
+/// <summary>The remote configuration file as a designer, an editor or a damaged disk leaves it. Its reader logs, so these run with the other log-capturing tests.</summary>
+[Collection("Runtime")]
 public sealed class RemoteConfigFuzzTests : IDisposable
 {
     /// <summary>Beyond the reason's own words, what a parser's message may add.</summary>
