@@ -37,7 +37,6 @@ public static class GameSetup
         services.AdSettings.Current = new services.AdSettings();
         services.RemoteSettings.Current = new services.RemoteSettings();
         services.MediationManager.ResetReceivers();
-        SaveWarnings.Forget();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);

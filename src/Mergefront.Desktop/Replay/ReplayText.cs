@@ -83,7 +83,7 @@ public static class ReplayText
 
         if (!int.TryParse(parts[1], NumberStyles.Integer, Inv, out int version) || version is < 1 or > Version)
         {
-            throw new ReplayFormatException($"{path} has replay format version {parts[1]}; this build reads versions 1 to {Version}.");
+            throw new ReplayFormatException($"{path} has replay format version {Shown(parts[1])}; this build reads versions 1 to {Version}.");
         }
 
         int values = version == 1 ? 3 : 4;
@@ -138,22 +138,25 @@ public static class ReplayText
 
         float Float(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) && float.IsFinite(v)
             ? v
-            : throw Damaged(path, lineNumber, $"\"{s}\" is not a number");
+            : throw Damaged(path, lineNumber, $"\"{Shown(s)}\" is not a number");
 
         int Int(string s) => int.TryParse(s, NumberStyles.Integer, Inv, out var v)
             ? v
-            : throw Damaged(path, lineNumber, $"\"{s}\" is not a whole number");
+            : throw Damaged(path, lineNumber, $"\"{Shown(s)}\" is not a whole number");
 
         bool Bool(string s) => s switch
         {
             "0" => false,
             "1" => true,
-            _ => throw Damaged(path, lineNumber, $"\"{s}\" should be 0 or 1"),
+            _ => throw Damaged(path, lineNumber, $"\"{Shown(s)}\" should be 0 or 1"),
         };
     }
 
     private static ReplayFormatException Damaged(string path, int line, string why) =>
         new($"The replay file {path} is damaged at line {line}: {why}.");
+
+    // A damaged value can be a whole megabyte of one line; the message shows its start.
+    private static string Shown(string value) => value.Length <= 40 ? value : string.Concat(value.AsSpan(0, 37), "...");
 
     private static string Bit(bool b) => b ? "1" : "0";
 }

@@ -143,8 +143,9 @@ public sealed class AnalyticsLog : IDisposable
                 return new AnalyticsRecord(name.GetString()!, at, shown);
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a text escape naming half a character ("\udc00") parses but cannot be read as a string.
         }
 
         return null;

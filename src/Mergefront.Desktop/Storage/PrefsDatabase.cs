@@ -322,7 +322,7 @@ internal sealed class PrefsDatabase : IDisposable
             object key = reader.GetValue(1);
             object type = reader.GetValue(2);
             object value = reader.GetValue(3);
-            string row = key is string k ? $"\"{k}\""
+            string row = key is string k ? $"\"{Shortened(k)}\""
                 : rowids ? $"number {reader.GetInt64(0).ToString(CultureInfo.InvariantCulture)}"
                 : $"with the key {Describe(key)}";
             string? problem = (key, type) switch
@@ -367,10 +367,12 @@ internal sealed class PrefsDatabase : IDisposable
     {
         DBNull => "NULL",
         byte[] bytes => $"a blob of {bytes.Length} bytes",
-        string text => $"the text \"{(text.Length > 40 ? text[..40] + "…" : text)}\"",
+        string text => $"the text \"{Shortened(text)}\"",
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
+
+    private static string Shortened(string text) => text.Length > 40 ? text[..40] + "…" : text;
 
     // A file of some other program, with none of the game's tables, is not ours to add them to.
     private void RequireOurs(string path)
@@ -438,7 +440,9 @@ internal sealed class PrefsDatabase : IDisposable
                 new(probe + "-float", PreferenceType.Float, 0.5f),
                 new(probe + "-string", PreferenceType.String, "probe"),
             ];
-            var existing = rows.GroupBy(r => r.Type).Select(g => g.First());
+            // Only a row stored just as the game would write it: rewriting a float kept as a
+            // double or an integer, or text that is not UTF-8, would change the save by opening it.
+            var existing = rows.GroupBy(r => r.Type).Select(g => g.FirstOrDefault(StoredAsWritten)).OfType<PreferenceEntry>();
             foreach (var entry in fresh.Concat(existing))
             {
                 Bind(command, entry);
@@ -462,6 +466,19 @@ internal sealed class PrefsDatabase : IDisposable
             upsert = null;
             throw Unusable(path, $"a test write failed ({e.Message})", e);
         }
+    }
+
+    private bool StoredAsWritten(PreferenceEntry entry)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT typeof(value) = typeof(v) AND value IS v FROM prefs, " +
+            $"(SELECT CASE WHEN $type = {(int)PreferenceType.String} THEN CAST($value AS TEXT) ELSE $value END AS v) WHERE key = $key";
+        command.Parameters.Add(new SqliteParameter("$key", SqliteType.Text));
+        command.Parameters.Add(new SqliteParameter("$type", SqliteType.Integer));
+        command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        Bind(command, entry);
+        return command.ExecuteScalar() is 1L;
     }
 
     private object? Scalar(string sql)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mergefront.Engine.Diagnostics;
 
 namespace Mergefront.Desktop.Storage;
 
@@ -39,23 +40,54 @@ public static class RemoteConfigFile
                 return (values, "it holds no JSON object of keys and values");
             }
 
+            int broken = 0;
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (Text(property.Value) is string text)
+                // A key or text escaping half a character ("\ud800") is valid JSON but no string;
+                // it costs that key alone, not the rest of the file.
+                if (!TryText(property, out string name, out string? text))
                 {
-                    values[property.Name] = text;
+                    broken++;
                 }
+                else if (text != null)
+                {
+                    values[name] = text;
+                }
+            }
+
+            if (broken > 0)
+            {
+                Log.Warn($"The remote configuration {path} has {broken} key(s) whose name or text escapes half a character; they are left out, the other keys are used.");
             }
 
             return (values, null);
         }
         catch (JsonException e)
         {
-            return (new Dictionary<string, string>(), "it is not valid JSON (" + e.Message + ")");
+            return (new Dictionary<string, string>(), "it is not valid JSON (" + Shortened(e.Message) + ")");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (new Dictionary<string, string>(), e.Message);
+        }
+    }
+
+    // The parser quotes a bad literal whole, which can be the whole file; its start and the position at the end say enough.
+    private static string Shortened(string message) =>
+        message.Length <= 240 ? message : string.Concat(message.AsSpan(0, 120), " … ", message.AsSpan(message.Length - 100));
+
+    private static bool TryText(JsonProperty property, out string name, out string? text)
+    {
+        try
+        {
+            name = property.Name;
+            text = Text(property.Value);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            (name, text) = ("", null);
+            return false;
         }
     }
 

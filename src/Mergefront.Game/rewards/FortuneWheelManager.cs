@@ -185,7 +185,7 @@ public sealed class FortuneWheelManager : Component
     {
         if (fault != null)
         {
-            SaveWarnings.Once(fault, fault);
+            SaveWarnings.Warn(Prefs.Store, fault);
         }
     }
 

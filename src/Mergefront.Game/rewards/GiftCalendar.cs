@@ -117,7 +117,7 @@ public sealed class GiftCalendar
 
         if (ElapsedHours(stored, now) is not { } hours)
         {
-            SaveWarnings.Once(PrefKeys.DateDaily + "=" + Excerpt.Of(stored), $"Saved \"{PrefKeys.DateDaily}\" \"{Excerpt.Of(stored)}\" is not a time; the calendar stays where it is.");
+            SaveWarnings.Warn(store, $"Saved \"{PrefKeys.DateDaily}\" \"{Excerpt.Of(stored)}\" is not a time; the calendar stays where it is.");
             return null;
         }
 

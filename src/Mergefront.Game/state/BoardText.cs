@@ -39,7 +39,7 @@ public static class BoardText
             }
             else
             {
-                Log.Warn($"Saved board record \"{record}\" skipped: {fault}; it is left out of the next save.");
+                Log.Warn($"Saved board record \"{Excerpt.Of(record)}\" skipped: {fault}; it is left out of the next save.");
             }
         }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -20,34 +19,36 @@ public static class CoinBalance
     /// </summary>
     public static long Read(IPreferenceStore store)
     {
-        string text = store.GetString(PrefKeys.MCoin, AbsentText);
-        if (string.Equals(text, AbsentText, StringComparison.Ordinal))
+        long coins = Read(store, out string? fault);
+        if (fault != null)
         {
-            return store.HasKey(PrefKeys.MCoin) ? ReadOtherType(store) : Parse(PrefKeys.MCoinDefault);
+            SaveWarnings.Warn(store, fault);
         }
 
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long coins))
-        {
-            return coins;
-        }
-
-        Log.Warn($"Saved coin balance \"{Excerpt.Of(text)}\" is damaged; it reads as 0 until the next change.");
-        return 0;
+        return coins;
     }
 
     /// <summary>The balance play uses: no play makes a debt, so a negative one reads as 0 until the next change.</summary>
     public static long Held() => Held(Prefs.Store);
 
+    /// <summary>One warning however many ways the balance is damaged: a negative number of another type is one fault, not two.</summary>
     public static long Held(IPreferenceStore store)
     {
-        long coins = Read(store);
-        if (coins >= 0)
+        long coins = Read(store, out string? fault);
+        if (coins < 0)
         {
-            return coins;
+            fault = fault == null
+                ? $"Saved coin balance of {Text(coins)} is negative; it reads as 0 until the next change."
+                : $"Saved coin balance is stored as the number {Text(coins)}, not as text, and is negative; it reads as 0 until the next change.";
+            coins = 0;
         }
 
-        Log.Warn($"Saved coin balance of {Text(coins)} is negative; it reads as 0 until the next change.");
-        return 0;
+        if (fault != null)
+        {
+            SaveWarnings.Warn(store, fault);
+        }
+
+        return coins;
     }
 
     public static void Write(long coins) => Write(Prefs.Store, coins);
@@ -58,16 +59,34 @@ public static class CoinBalance
     /// <summary>The stored form: invariant, no separators, "-" for negatives.</summary>
     public static string Text(long coins) => coins.ToString(CultureInfo.InvariantCulture);
 
+    private static long Read(IPreferenceStore store, out string? fault)
+    {
+        fault = null;
+        string text = store.GetString(PrefKeys.MCoin, AbsentText);
+        if (string.Equals(text, AbsentText, StringComparison.Ordinal))
+        {
+            return store.HasKey(PrefKeys.MCoin) ? ReadOtherType(store, out fault) : Parse(PrefKeys.MCoinDefault);
+        }
+
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long coins))
+        {
+            return coins;
+        }
+
+        fault = $"Saved coin balance \"{Excerpt.Of(text)}\" is damaged; it reads as 0 until the next change.";
+        return 0;
+    }
+
     private static long Parse(string text) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     /// <summary>A typed read yields its default on a type mismatch, so two defaults tell a real value apart.</summary>
-    private static long ReadOtherType(IPreferenceStore store)
+    private static long ReadOtherType(IPreferenceStore store, out string fault)
     {
         int i = store.GetInt(PrefKeys.MCoin, 0);
         if (i == store.GetInt(PrefKeys.MCoin, 1))
         {
             string shown = i.ToString(CultureInfo.InvariantCulture);
-            Log.Warn($"Saved coin balance is stored as the number {shown}, not as text; it reads as {shown}.");
+            fault = $"Saved coin balance is stored as the number {shown}, not as text; it reads as {shown}.";
             return i;
         }
 
@@ -75,11 +94,11 @@ public static class CoinBalance
         if (f.Equals(store.GetFloat(PrefKeys.MCoin, 1f)))
         {
             long coins = CoinMath.Truncate(f);
-            Log.Warn($"Saved coin balance is stored as the number {f.ToString("R", CultureInfo.InvariantCulture)}, not as text; it reads as {Text(coins)}.");
+            fault = $"Saved coin balance is stored as the number {f.ToString("R", CultureInfo.InvariantCulture)}, not as text; it reads as {Text(coins)}.";
             return coins;
         }
 
-        Log.Warn("Saved coin balance has a type the game cannot read; it reads as 0 until the next change.");
+        fault = "Saved coin balance has a type the game cannot read; it reads as 0 until the next change.";
         return 0;
     }
 }

@@ -1,24 +1,29 @@
+using System.Runtime.CompilerServices;
 using Mergefront.Engine.Diagnostics;
+using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
 
 /// <summary>
-/// Damage in the save that is read at every scene start and refresh is told once per process,
-/// however many readers meet it.
+/// A damaged value is read again at every start, fight and result; its warning is said once per
+/// store, so the log names each damaged key once however often play reads it.
 /// </summary>
 public static class SaveWarnings
 {
-    private static HashSet<string> warned = [];
+    private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<string>> Said = [];
 
-    /// <summary>Logs <paramref name="message"/> the first time this process meets <paramref name="damage"/>.</summary>
-    public static void Once(string damage, string message)
+    public static void Warn(IPreferenceStore store, string line)
     {
-        if (warned.Add(damage))
+        var said = Said.GetOrCreateValue(store);
+        bool first;
+        lock (said)
         {
-            Log.Warn(message);
+            first = said.Add(line);
+        }
+
+        if (first)
+        {
+            Log.Warn(line);
         }
     }
-
-    /// <summary>Forgets which damage was told, as a new process starts knowing none.</summary>
-    public static void Forget() => warned = [];
 }

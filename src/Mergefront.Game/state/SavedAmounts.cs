@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -36,7 +35,7 @@ public static class SavedAmounts
         float held = Hold(floor, PrefKeys.MaxCoinWinTempDefault, MaxFloor);
         if (!held.Equals(floor))
         {
-            Log.Warn(Fault(PrefKeys.MaxCoinWinTemp, floor, held));
+            SaveWarnings.Warn(store, Fault(PrefKeys.MaxCoinWinTemp, floor, held));
         }
 
         return held;

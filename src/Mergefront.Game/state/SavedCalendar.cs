@@ -31,11 +31,11 @@ public static class SavedCalendar
         int i = Math.Clamp(offered, Math.Max(1, c), c + 1);
         if (c != claimed)
         {
-            Warn(PrefKeys.CheckDaNhanGiftDay, claimed, c);
+            Warn(store, PrefKeys.CheckDaNhanGiftDay, claimed, c);
         }
         else if (i != offered)
         {
-            Warn(PrefKeys.IndexDayGift, offered, i);
+            Warn(store, PrefKeys.IndexDayGift, offered, i);
         }
 
         return (i, c);
@@ -52,7 +52,7 @@ public static class SavedCalendar
 
         if (store.HasKey(PrefKeys.DateDaily))
         {
-            SaveWarnings.Once(PrefKeys.DateDaily, $"Saved \"{PrefKeys.DateDaily}\" is not text; the calendar stays where it is.");
+            SaveWarnings.Warn(store, $"Saved \"{PrefKeys.DateDaily}\" is not text; the calendar stays where it is.");
         }
 
         return PrefKeys.DateDailyDefault;
@@ -69,12 +69,12 @@ public static class SavedCalendar
         int turns = SavedWheel.Turns(store, out string? fault);
         if (fault != null)
         {
-            SaveWarnings.Once(fault, fault);
+            SaveWarnings.Warn(store, fault);
         }
 
         return turns;
     }
 
-    private static void Warn(string key, int value, int held) =>
-        SaveWarnings.Once(key + "=" + value.ToString(CultureInfo.InvariantCulture), $"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {held.ToString(CultureInfo.InvariantCulture)} is used instead.");
+    private static void Warn(IPreferenceStore store, string key, int value, int held) =>
+        SaveWarnings.Warn(store, $"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {held.ToString(CultureInfo.InvariantCulture)} is used instead.");
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -23,13 +22,13 @@ public static class SavedProgress
         int level = store.GetInt(PrefKeys.Level, PrefKeys.LevelDefault);
         if (level < 0)
         {
-            Warn(PrefKeys.Level, level, "playing level 1");
+            Warn(store, PrefKeys.Level, level, "playing level 1");
             return 0;
         }
 
         if (level > MaxLevel)
         {
-            Warn(PrefKeys.Level, level, "playing the last level, " + Shown(MaxLevel));
+            Warn(store, PrefKeys.Level, level, "playing the last level, " + Shown(MaxLevel));
             return MaxLevel;
         }
 
@@ -45,7 +44,7 @@ public static class SavedProgress
             return e;
         }
 
-        Warn(PrefKeys.IndexImgMap, e, "showing the first environment");
+        Warn(store, PrefKeys.IndexImgMap, e, "showing the first environment");
         return PrefKeys.IndexImgMapDefault;
     }
 
@@ -59,7 +58,7 @@ public static class SavedProgress
         if (count < 0 || count > MaxOpenCount)
         {
             int held = Math.Clamp(count, 0, MaxOpenCount);
-            Warn(PrefKeys.CountOpenAds, count, "counting from " + held.ToString(CultureInfo.InvariantCulture));
+            Warn(store, PrefKeys.CountOpenAds, count, "counting from " + held.ToString(CultureInfo.InvariantCulture));
             count = held;
         }
 
@@ -78,7 +77,7 @@ public static class SavedProgress
             return count;
         }
 
-        Warn(key, count, "counting from 0");
+        Warn(store, key, count, "counting from 0");
         return 0;
     }
 
@@ -91,7 +90,7 @@ public static class SavedProgress
             return step;
         }
 
-        Warn(PrefKeys.StepTutorial, step, "starting the tutorial over");
+        Warn(store, PrefKeys.StepTutorial, step, "starting the tutorial over");
         return PrefKeys.StepTutorialDefault;
     }
 
@@ -104,12 +103,12 @@ public static class SavedProgress
             return rank;
         }
 
-        Warn(PrefKeys.RankPVP_Player, rank, "showing rank 1");
+        Warn(store, PrefKeys.RankPVP_Player, rank, "showing rank 1");
         return 1;
     }
 
     private static string Shown(int level) => (level + 1).ToString(CultureInfo.InvariantCulture);
 
-    private static void Warn(string key, int value, string instead) =>
-        Log.Warn($"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {instead}.");
+    private static void Warn(IPreferenceStore store, string key, int value, string instead) =>
+        SaveWarnings.Warn(store, $"Saved \"{key}\" of {value.ToString(CultureInfo.InvariantCulture)} is out of range; {instead}.");
 }
