@@ -158,7 +158,8 @@ public static class GameRun
                         Game.dev.HackLevel.AddToBattleScene(runtime, level);
                     }
 
-                    AdOptions.Use(request.Ads, seed);
+                    bool watched = !request.Headless || request.Replay != null || request.Record != null;
+                    AdOptions.Use((request.Ads ?? new Game.services.AdSettings()) with { AppOpen = watched }, seed);
                     notifications = new Notifications.DesktopNotificationService(
                         request.DataDir, Notifications.DesktopNotificationService.NotifierForThisMachine(), runtime.TimeProvider.GetLocalNow().DateTime);
                     Game.services.LocalNotifications.Service = notifications;

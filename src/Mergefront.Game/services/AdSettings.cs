@@ -17,11 +17,17 @@ public sealed record AdSettings
     /// <summary>Seeds the random failures of <see cref="AdFill.Flaky"/>.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>
+    /// Whether an app-open ad greets the start. A headless run that neither records nor replays
+    /// has nobody to see or close one, and would wait under it on the splash for good.
+    /// </summary>
+    public bool AppOpen { get; init; } = true;
+
     /// <summary>The service's application key: a secret, never logged or shown.</summary>
     public string AppKey { get; init; } = "";
 
     /// <summary>The settings of this process; the executable sets them before the first scene.</summary>
     public static AdSettings Current { get; set; } = new();
 
-    public override string ToString() => $"AdSettings {{ Fill = {Fill}, VideoSeconds = {VideoSeconds}, LoadSeconds = {LoadSeconds}, Seed = {Seed}, AppKey = {(AppKey.Length == 0 ? "(none)" : "(set)")} }}";
+    public override string ToString() => $"AdSettings {{ Fill = {Fill}, VideoSeconds = {VideoSeconds}, LoadSeconds = {LoadSeconds}, Seed = {Seed}, AppOpen = {AppOpen}, AppKey = {(AppKey.Length == 0 ? "(none)" : "(set)")} }}";
 }

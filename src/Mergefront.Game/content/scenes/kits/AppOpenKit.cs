@@ -8,6 +8,11 @@ public sealed class AppOpenKit : ISceneKit
 {
     public void Build(SceneBuild scene)
     {
+        if (!AdSettings.Current.AppOpen)
+        {
+            return;
+        }
+
         var go = new GameObject("AppOpenAdLauncher");
         go.AddComponent<LocalAdService>().Configure(AdSettings.Current);
         go.AddComponent<AppOpenAdLauncher>();
