@@ -5,7 +5,8 @@ using System.Text;
 namespace Mergefront.Probe;
 
 /// <summary>
-/// Plays one save with the autoplayer and kills it (SIGKILL) again and again: at random moments,
+/// Plays one save with the autoplayer (videos, skills, duels, a day of the calendar per battle)
+/// and kills it (SIGKILL) again and again: at random moments,
 /// and right after the log says a video paid or that its reward is kept. After every kill the
 /// save must open, pass SQLite's integrity check and hold together, and the next start must play.
 /// </summary>
@@ -36,7 +37,7 @@ public sealed class KillProbe(int runs, int seed, string work)
             using var game = GameChild.Start(
             [
                 "autoplay", "--data-dir", data, "--seed", (seed + i).ToString(CultureInfo.InvariantCulture),
-                "--until-level", "100000", "--max-battles", "100000", "--videos", "--skills", "--ad-seconds", "1",
+                "--until-level", "100000", "--max-battles", "100000", "--videos", "--skills", "--pvp", "--hours-per-battle", "25", "--ad-seconds", "1",
             ]);
             bool killed = moment == "random"
                 ? KillAfter(game, TimeSpan.FromMilliseconds(random.Next(300, 4000)))

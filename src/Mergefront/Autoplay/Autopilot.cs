@@ -124,7 +124,9 @@ public sealed class Autopilot
             board = Settle(board);
 
             // Read once the win has moved the level on: the win that reaches the level shown as 10 opens the mode.
-            duelNext = Pvp && won && mode == "normal" && PvpUnlock.For(SavedProgress.Level(host.Runtime.Store), host.Runtime.Store).Unlocked;
+            // A win that led into a bonus level has no PVP button until that level is fought.
+            duelNext = Pvp && won && mode == "normal" && !board.isBonusLevel
+                && PvpUnlock.For(SavedProgress.Level(host.Runtime.Store), host.Runtime.Store).Unlocked;
             var heroes = ScreenReader.Heroes(board);
             fought(new BattleRecord(
                 n,

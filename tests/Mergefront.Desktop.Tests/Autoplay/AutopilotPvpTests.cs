@@ -38,4 +38,21 @@ public class AutopilotPvpTests
         Assert.Equal(1, store.GetInt(PrefKeys.UnlockPVP, 0));
         Assert.False(ConstanceGame.IS_MODE_PVP);
     }
+
+    [Fact]
+    public void A_win_that_leads_into_a_bonus_level_plays_that_level_before_the_next_duel()
+    {
+        var store = PastTutorialSave.With(StrongBoard, coins: 0, unlockedNear: "0,1,2,3,4,5,6,7,8,9", unlockedFar: "0,1,2,3,4,5,6,7,8,9");
+        store.SetInt(PrefKeys.Level, 11);
+        store.SetInt(PrefKeys.UnlockPVP, 1);
+        store.SetInt(PrefKeys.HandTutorialPVP, 1);
+        GameSetup.ResetProcessState();
+        using var host = new HeadlessHost(new RuntimeOptions { Store = store, Seed = 5, ScreenWidth = GameWindow.Width, ScreenHeight = GameWindow.Height });
+        var pilot = new Autopilot(host, neverBuy: true) { Pvp = true };
+
+        var battles = new List<BattleRecord>();
+        pilot.Play(pilot.Start(), untilLevel: 15, maxBattles: 10, battles.Add);
+
+        Assert.Equal("12:normal:won|12:bonus:won|13:normal:won|14:pvp:won|14:normal:won", string.Join("|", battles.Select(b => $"{b.LevelShown}:{b.Mode}:{b.Outcome}")));
+    }
 }
