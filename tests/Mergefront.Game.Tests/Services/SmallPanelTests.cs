@@ -76,7 +76,7 @@ public sealed class SmallPanelTests
     [Theory]
     [InlineData("BtnDailyGift", "DailyPanel")]
     [InlineData("BtnSpinLucky", "SpinPanel")]
-    public void Panels_still_to_come_open_titled_and_close_again(string button, string panelName)
+    public void The_gift_and_wheel_panels_open_titled_and_close_again(string button, string panelName)
     {
         using var game = new GameHarness(BattleSave.AtLevel(3)).StartBattle();
         var panel = Panel(game, panelName);

@@ -9,7 +9,6 @@ public static class SmallPanels
 {
     public const float CardWidth = 440;
 
-    private const string PlaceholderClose = "BtnClose";
 
     private static readonly Color Dim = new(8, 10, 20, 190);
     private static readonly Color CardColor = new(34, 40, 66, 250);
@@ -44,15 +43,4 @@ public static class SmallPanels
         UiKit.Label(b, "Label", anchorX: 0.5f, anchorY: 0.5f, x: 0, y: 0, width: 200, height: 50, text: caption, fontSize: 30);
         return b;
     }
-
-    /// <summary>A panel whose content comes later: it names itself and closes.</summary>
-    public static GameObject Placeholder(string name, string title, Action? close = null)
-    {
-        var panel = Build(name, title, 300, "Coming soon.");
-        BottomButton(panel, PlaceholderClose, "CLOSE", close ?? (() => panel.SetActive(false)));
-        return panel;
-    }
-
-    /// <summary>The close button of a <see cref="Placeholder"/> panel.</summary>
-    public static GameObject CloseButton(GameObject placeholder) => Card(placeholder).Transform.Find(PlaceholderClose)!.GameObject;
 }
