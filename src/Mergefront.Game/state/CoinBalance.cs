@@ -79,19 +79,17 @@ public static class CoinBalance
 
     private static long Parse(string text) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    /// <summary>A typed read yields its default on a type mismatch, so two defaults tell a real value apart.</summary>
+    /// <summary>A balance stored as a number rather than as text.</summary>
     private static long ReadOtherType(IPreferenceStore store, out string fault)
     {
-        int i = store.GetInt(PrefKeys.MCoin, 0);
-        if (i == store.GetInt(PrefKeys.MCoin, 1))
+        if (StoredNumber.TryInt(store, PrefKeys.MCoin, out int i))
         {
             string shown = i.ToString(CultureInfo.InvariantCulture);
             fault = $"Saved coin balance is stored as the number {shown}, not as text; it reads as {shown}.";
             return i;
         }
 
-        float f = store.GetFloat(PrefKeys.MCoin, 0f);
-        if (f.Equals(store.GetFloat(PrefKeys.MCoin, 1f)))
+        if (StoredNumber.TryFloat(store, PrefKeys.MCoin, out float f))
         {
             long coins = CoinMath.Truncate(f);
             fault = $"Saved coin balance is stored as the number {f.ToString("R", CultureInfo.InvariantCulture)}, not as text; it reads as {Text(coins)}.";

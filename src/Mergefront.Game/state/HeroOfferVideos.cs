@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
@@ -17,7 +16,6 @@ public sealed class HeroOfferVideos
     public const int Needed = 2;
 
     private readonly IPreferenceStore store;
-    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     public HeroOfferVideos(IPreferenceStore store)
     {
@@ -40,9 +38,7 @@ public sealed class HeroOfferVideos
             return 0;
         }
 
-        // A read of another type yields its default, so two defaults tell a stored number apart.
-        int count = store.GetInt(key, 0);
-        if (count != store.GetInt(key, 1))
+        if (!StoredNumber.TryInt(store, key, out int count))
         {
             Warn(key, "is not a whole number; it counts as 0");
             return 0;
@@ -77,11 +73,5 @@ public sealed class HeroOfferVideos
         }
     }
 
-    private void Warn(string key, string what)
-    {
-        if (warned.Add(key))
-        {
-            Log.Warn($"Saved \"{key}\" {what}.");
-        }
-    }
+    private void Warn(string key, string what) => SaveWarnings.Warn(store, $"Saved \"{key}\" {what}.");
 }

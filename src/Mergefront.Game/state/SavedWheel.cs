@@ -58,9 +58,8 @@ public static class SavedWheel
         return owed;
     }
 
-    /// <summary>An int read yields its default on another type: two defaults tell a stored number apart.</summary>
     private static bool OtherType(IPreferenceStore store, string key) =>
-        store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1);
+        store.HasKey(key) && !StoredNumber.TryInt(store, key, out _);
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
