@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Hosting;
 using Mergefront.Engine.Input;
 
@@ -156,7 +157,7 @@ public static class ReplayText
         new($"The replay file {path} is damaged at line {line}: {why}.");
 
     // A damaged value can be a whole megabyte of one line; the message shows its start.
-    private static string Shown(string value) => value.Length <= 40 ? value : string.Concat(value.AsSpan(0, 37), "...");
+    private static string Shown(string value) => Excerpt.Of(value, 40);
 
     private static string Bit(bool b) => b ? "1" : "0";
 }

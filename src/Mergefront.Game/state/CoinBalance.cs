@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 
 namespace Mergefront.Game.state;
