@@ -108,4 +108,10 @@ internal sealed class DrawRecorder : IDrawSink
         inner.EndInterface();
         Steps.Add(StateStep.EndInterface);
     }
+
+    public void EndFrame()
+    {
+        inner.EndFrame();
+        Steps.Add(StateStep.EndFrame);
+    }
 }

@@ -12,6 +12,7 @@ internal sealed record StateStep(string Name, Action<IDrawSink> Call) : IDrawSte
     public static readonly StateStep BeginInterface = new("begin interface", d => d.BeginInterface());
     public static readonly StateStep PopMatrix = new("pop matrix", d => d.PopMatrix());
     public static readonly StateStep EndInterface = new("end interface", d => d.EndInterface());
+    public static readonly StateStep EndFrame = new("end frame", d => d.EndFrame());
 
     public void Replay(IDrawSink draws) => Call(draws);
 }

@@ -1,3 +1,4 @@
+using Mergefront.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
@@ -9,19 +10,41 @@ public static class GameWindow
     public const int Height = 960;
     public const string Title = "Mergefront";
 
+    /// <summary>How the open window's edges are smoothed (decided in <see cref="Open"/>).</summary>
+    public static AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Multisample;
+
+    /// <summary>
+    /// The window's flags. Always running, the game sees its window minimised and restored
+    /// (raylib would otherwise hold the loop while minimised) and stands still itself meanwhile.
+    /// </summary>
+    public static ConfigFlags Flags(bool multisample) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (multisample ? ConfigFlags.Msaa4xHint : 0);
+
+    /// <summary>Whether the window is asked for a multisampled buffer: not where OpenGL will likely rasterise on the CPU.</summary>
+    public static bool WantsMultisample() =>
+        !AntiAliasingChoice.LikelySoftware(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, Path.Exists);
+
     /// <summary>Opens the window (only after <see cref="DisplayCheck.HasDisplay"/>); false if it did not open.</summary>
     public static bool Open()
     {
         RaylibLog.Route();
         NativeHeap.KeepFreedMemory();
-        // Always running, the game sees its window minimised and restored (raylib would otherwise
-        // hold the loop while minimised) and stands still itself meanwhile.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        bool multisample = WantsMultisample();
+        Raylib.SetConfigFlags(Flags(multisample));
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return false;
         }
+
+        string? renderer = GpuSync.RendererName();
+        AntiAliasing = AntiAliasingChoice.ForRenderer(renderer, multisample);
+        if (multisample && AntiAliasing == AntiAliasing.EdgeSmoothing)
+        {
+            GpuSync.DisableMultisampling(); // the buffer is there, but samples cost the CPU
+        }
+
+        Log.Info($"Renderer {renderer ?? "unknown"}: edges smoothed by {(AntiAliasing == AntiAliasing.Multisample ? "4x multisampling" : "a pass after the frame")}");
 
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
@@ -34,6 +57,7 @@ public static class GameWindow
     public static bool OpenHidden()
     {
         RaylibLog.Route();
+        AntiAliasing = AntiAliasing.Multisample; // nothing is drawn to it
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, Title);
         return Raylib.IsWindowReady();

@@ -52,4 +52,7 @@ public interface IDrawSink
     void Text(Font font, string text, Vector2 at, float size, Color color);
 
     void EndInterface();
+
+    /// <summary>The frame's picture is finished (smoothed onto the window where that is the anti-aliasing).</summary>
+    void EndFrame();
 }

@@ -12,20 +12,31 @@ namespace Mergefront.Desktop;
 /// </summary>
 internal static class MeshBuilder
 {
-    private const int Slices = 16;
-    private const int Rings = 10;
+    /// <summary>Whether the primitive has curves that <see cref="MeshDetail"/> levels change.</summary>
+    public static bool IsRound(Primitive p) => p is not (Primitive.Cube or Primitive.Plane);
 
-    public static MeshData Build(Primitive p) => p switch
+    /// <summary>The primitive at full detail.</summary>
+    public static MeshData Build(Primitive p) => Build(p, MeshDetail.Segments[MeshDetail.Finest]);
+
+    /// <summary>
+    /// The primitive with <paramref name="slices"/> segments around; a sphere gets about five
+    /// eighths as many rings from pole to pole, a torus's tube three quarters as many.
+    /// </summary>
+    public static MeshData Build(Primitive p, int slices)
     {
-        Primitive.Cube => Cube(),
-        Primitive.Sphere => Sphere(Rings),
-        Primitive.HemiSphere => HemiSphere(),
-        Primitive.Cylinder => Cylinder(),
-        Primitive.Cone => Cone(),
-        Primitive.Torus => Torus(24, 12),
-        Primitive.Plane => Plane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(p), p, "no mesh for this primitive"),
-    };
+        int rings = Math.Max(4, (slices * 5 + 4) / 8);
+        return p switch
+        {
+            Primitive.Cube => Cube(),
+            Primitive.Sphere => Sphere(slices, rings),
+            Primitive.HemiSphere => HemiSphere(slices, rings),
+            Primitive.Cylinder => Cylinder(slices),
+            Primitive.Cone => Cone(slices),
+            Primitive.Torus => Torus(slices * 3 / 2, Math.Max(4, slices * 3 / 4)),
+            Primitive.Plane => Plane(),
+            _ => throw new ArgumentOutOfRangeException(nameof(p), p, "no mesh for this primitive"),
+        };
+    }
 
     private static MeshData Cube()
     {
@@ -57,7 +68,7 @@ internal static class MeshBuilder
     }
 
     /// <summary>Latitude rings from the top pole down to <paramref name="lowestY"/> (−0.5: full sphere).</summary>
-    private static MeshData Sphere(int rings, float lowestY = -0.5f)
+    private static MeshData Sphere(int slices, int rings, float lowestY = -0.5f)
     {
         var m = new MeshData();
         float lowest = MathF.Acos(Math.Clamp(lowestY / 0.5f, -1f, 1f));
@@ -65,20 +76,20 @@ internal static class MeshBuilder
         for (int r = 0; r <= rings; r++)
         {
             float theta = lowest * r / rings;
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                float phi = MathF.Tau * s / Slices;
+                float phi = MathF.Tau * s / slices;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                m.Vertex(n * 0.5f, n, new(s / (float)Slices, r / (float)rings));
+                m.Vertex(n * 0.5f, n, new(s / (float)slices, r / (float)rings));
             }
         }
 
         for (int r = 0; r < rings; r++)
         {
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
-                int a = first + r * (Slices + 1) + s;
-                int b = a + Slices + 1;
+                int a = first + r * (slices + 1) + s;
+                int b = a + slices + 1;
                 if (r > 0)
                 {
                     m.Triangle(a, b, a + 1);
@@ -94,55 +105,55 @@ internal static class MeshBuilder
         return m;
     }
 
-    private static MeshData HemiSphere()
+    private static MeshData HemiSphere(int slices, int rings)
     {
-        var m = Sphere(Rings / 2, lowestY: 0f);
-        Disc(m, 0f, -1, 0.5f);
+        var m = Sphere(slices, Math.Max(2, rings / 2), lowestY: 0f);
+        Disc(m, slices, 0f, -1, 0.5f);
         return m;
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int slices)
     {
         var m = new MeshData();
-        for (int s = 0; s <= Slices; s++)
+        for (int s = 0; s <= slices; s++)
         {
-            float phi = MathF.Tau * s / Slices;
+            float phi = MathF.Tau * s / slices;
             var n = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-            m.Vertex(n * 0.5f + new Vector3(0, 0.5f, 0), n, new(s / (float)Slices, 0));
-            m.Vertex(n * 0.5f - new Vector3(0, 0.5f, 0), n, new(s / (float)Slices, 1));
+            m.Vertex(n * 0.5f + new Vector3(0, 0.5f, 0), n, new(s / (float)slices, 0));
+            m.Vertex(n * 0.5f - new Vector3(0, 0.5f, 0), n, new(s / (float)slices, 1));
         }
 
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
             m.Quad(2 * s, 2 * s + 1, 2 * s + 3, 2 * s + 2);
         }
 
-        Disc(m, 0.5f, 1, 0.5f);
-        Disc(m, -0.5f, -1, 0.5f);
+        Disc(m, slices, 0.5f, 1, 0.5f);
+        Disc(m, slices, -0.5f, -1, 0.5f);
         return m;
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int slices)
     {
         var m = new MeshData();
 
         // The side's normal leans up by the slope; each slice gets its own apex for it.
         float slope = 0.5f / 1f;
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
-            float a0 = MathF.Tau * s / Slices;
-            float a1 = MathF.Tau * (s + 1) / Slices;
+            float a0 = MathF.Tau * s / slices;
+            float a1 = MathF.Tau * (s + 1) / slices;
             float mid = (a0 + a1) * 0.5f;
             var n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), slope, MathF.Sin(a0)));
             var n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), slope, MathF.Sin(a1)));
             var nm = Vector3.Normalize(new Vector3(MathF.Cos(mid), slope, MathF.Sin(mid)));
-            int apex = m.Vertex(new(0, 0.5f, 0), nm, new((s + 0.5f) / Slices, 0));
-            int b0 = m.Vertex(new(MathF.Cos(a0) * 0.5f, -0.5f, MathF.Sin(a0) * 0.5f), n0, new(s / (float)Slices, 1));
-            int b1 = m.Vertex(new(MathF.Cos(a1) * 0.5f, -0.5f, MathF.Sin(a1) * 0.5f), n1, new((s + 1) / (float)Slices, 1));
+            int apex = m.Vertex(new(0, 0.5f, 0), nm, new((s + 0.5f) / slices, 0));
+            int b0 = m.Vertex(new(MathF.Cos(a0) * 0.5f, -0.5f, MathF.Sin(a0) * 0.5f), n0, new(s / (float)slices, 1));
+            int b1 = m.Vertex(new(MathF.Cos(a1) * 0.5f, -0.5f, MathF.Sin(a1) * 0.5f), n1, new((s + 1) / (float)slices, 1));
             m.Triangle(apex, b0, b1);
         }
 
-        Disc(m, -0.5f, -1, 0.5f);
+        Disc(m, slices, -0.5f, -1, 0.5f);
         return m;
     }
 
@@ -178,18 +189,18 @@ internal static class MeshBuilder
         return m;
     }
 
-    private static void Disc(MeshData m, float y, int facing, float radius)
+    private static void Disc(MeshData m, int slices, float y, int facing, float radius)
     {
         var n = new Vector3(0, facing, 0);
         int centre = m.Vertex(new(0, y, 0), n, new(0.5f, 0.5f));
         int first = m.Positions.Count;
-        for (int s = 0; s <= Slices; s++)
+        for (int s = 0; s <= slices; s++)
         {
-            float phi = MathF.Tau * s / Slices;
+            float phi = MathF.Tau * s / slices;
             m.Vertex(new(MathF.Cos(phi) * radius, y, MathF.Sin(phi) * radius), n, new(0.5f + MathF.Cos(phi) * 0.5f, 0.5f + MathF.Sin(phi) * 0.5f));
         }
 
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
             m.Triangle(centre, first + s, first + s + 1);
         }

@@ -17,7 +17,7 @@ internal sealed unsafe class ModelDrawer : IDisposable
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly Texture2D defaultTexture;
-    private readonly Dictionary<(Primitive Shape, uint Texture), Batch> batches = [];
+    private readonly Dictionary<(Primitive Shape, int Detail, uint Texture), Batch> batches = [];
     private readonly List<Batch> pending = [];
     private RlMaterial material;
 
@@ -36,14 +36,19 @@ internal sealed unsafe class ModelDrawer : IDisposable
 
     public void SetLights(Vector3 ambient, Vector3 direction, Vector3 color) => shader.SetLights(ambient, direction, color);
 
-    /// <summary>Queues one primitive at a row-vector model matrix.</summary>
-    public void Add(Primitive shape, in Matrix4x4 toWorld, EngineColor color, bool unlit, Texture2D? texture)
+    /// <summary>Queues one primitive at a row-vector model matrix, at a <see cref="MeshDetail"/> level.</summary>
+    public void Add(Primitive shape, int detail, in Matrix4x4 toWorld, EngineColor color, bool unlit, Texture2D? texture)
     {
         var tex = texture ?? defaultTexture;
-        if (!batches.TryGetValue((shape, tex.Id), out var batch))
+        if (!MeshBuilder.IsRound(shape))
         {
-            batch = new Batch(shape, tex);
-            batches[(shape, tex.Id)] = batch;
+            detail = 0; // one mesh for all levels: keep them in one batch
+        }
+
+        if (!batches.TryGetValue((shape, detail, tex.Id), out var batch))
+        {
+            batch = new Batch(shape, detail, tex);
+            batches[(shape, detail, tex.Id)] = batch;
         }
 
         if (batch.Count == 0)
@@ -59,12 +64,12 @@ internal sealed unsafe class ModelDrawer : IDisposable
         batch.Add(m);
     }
 
-    /// <summary>Queues a whole model in its own colours (portraits).</summary>
+    /// <summary>Queues a whole model in its own colours, at full detail (portraits).</summary>
     public void AddModel(Model model, in Matrix4x4 modelToWorld)
     {
         foreach (var part in model.Parts)
         {
-            Add(part.Shape, part.Matrix * modelToWorld, part.Color, part.Unlit, null);
+            Add(part.Shape, MeshDetail.Finest, part.Matrix * modelToWorld, part.Color, part.Unlit, null);
         }
     }
 
@@ -79,7 +84,7 @@ internal sealed unsafe class ModelDrawer : IDisposable
     {
         foreach (var batch in pending)
         {
-            draws.Meshes(meshes[batch.Shape], material, batch.Texture, batch.Items, batch.Count, farFacesFirst);
+            draws.Meshes(meshes[batch.Shape, batch.Detail], material, batch.Texture, batch.Items, batch.Count, farFacesFirst);
             batch.Count = 0;
         }
 
@@ -94,9 +99,11 @@ internal sealed unsafe class ModelDrawer : IDisposable
         meshes.Dispose();
     }
 
-    private sealed class Batch(Primitive shape, Texture2D texture)
+    private sealed class Batch(Primitive shape, int detail, Texture2D texture)
     {
         public Primitive Shape { get; } = shape;
+
+        public int Detail { get; } = detail;
 
         public Texture2D Texture { get; } = texture;
 

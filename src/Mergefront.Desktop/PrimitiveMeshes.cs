@@ -3,28 +3,42 @@ using Raylib_cs;
 
 namespace Mergefront.Desktop;
 
-/// <summary>One GPU mesh per primitive, built once (see <see cref="MeshBuilder"/>).</summary>
+/// <summary>
+/// GPU meshes of every primitive at every <see cref="MeshDetail"/> level, built once (see
+/// <see cref="MeshBuilder"/>); flat primitives have one mesh that every level shares.
+/// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes;
+    private readonly Mesh[,] meshes;
 
     public PrimitiveMeshes()
     {
         var all = Enum.GetValues<Primitive>();
-        meshes = new Mesh[all.Length];
+        meshes = new Mesh[all.Length, MeshDetail.Levels];
         foreach (var p in all)
         {
-            meshes[(int)p] = Upload(MeshBuilder.Build(p));
+            for (int level = 0; level < MeshDetail.Levels; level++)
+            {
+                meshes[(int)p, level] = MeshBuilder.IsRound(p) || level == 0
+                    ? Upload(MeshBuilder.Build(p, MeshDetail.Segments[level]))
+                    : meshes[(int)p, 0];
+            }
         }
     }
 
-    public Mesh this[Primitive p] => meshes[(int)p];
+    public Mesh this[Primitive p, int level] => meshes[(int)p, level];
 
     public void Dispose()
     {
-        foreach (var m in meshes)
+        foreach (var p in Enum.GetValues<Primitive>())
         {
-            Raylib.UnloadMesh(m);
+            for (int level = 0; level < MeshDetail.Levels; level++)
+            {
+                if (MeshBuilder.IsRound(p) || level == 0)
+                {
+                    Raylib.UnloadMesh(meshes[(int)p, level]);
+                }
+            }
         }
     }
 

@@ -16,11 +16,17 @@ public sealed unsafe class RaylibDraws : IDrawSink
 
     public static RaylibDraws Instance { get; } = new();
 
+    /// <summary>Set while frames are drawn into a texture and smoothed onto the window (see <see cref="EdgeSmoothing"/>).</summary>
+    internal EdgeSmoothing? Smoothing { get; set; }
+
     public void BeginFrame(Color background)
     {
         Raylib.BeginDrawing();
+        Smoothing?.Begin();
         Raylib.ClearBackground(background);
     }
+
+    public void EndFrame() => Smoothing?.End();
 
     public void BeginWorld(in WorldSetup world)
     {

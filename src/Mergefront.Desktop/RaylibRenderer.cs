@@ -1,4 +1,5 @@
 using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Rendering;
 using Raylib_cs;
 
@@ -16,6 +17,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly PictureCache pictures;
     private readonly WorldPass world;
     private readonly UiDrawer ui;
+    private readonly EdgeSmoothing? smoothing;
 
     /// <summary>Needs an open window.</summary>
     public RaylibRenderer(string? fontDirectory = null)
@@ -25,6 +27,18 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         pictures = new PictureCache(fonts, models);
         world = new WorldPass(models, pictures);
         ui = new UiDrawer(fonts, pictures);
+        if (GameWindow.AntiAliasing == AntiAliasing.EdgeSmoothing)
+        {
+            smoothing = new EdgeSmoothing();
+            if (smoothing.IsValid)
+            {
+                RaylibDraws.Instance.Smoothing = smoothing;
+            }
+            else
+            {
+                Log.Warn("The edge smoothing shader did not compile: edges are drawn unsmoothed");
+            }
+        }
     }
 
     /// <summary>
@@ -64,6 +78,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             // Nobody sees a minimised window; the frame is still begun so its timing stays true.
             RaylibDraws.Instance.BeginFrame(Raylib_cs.Color.Black);
+            RaylibDraws.Instance.EndFrame();
             return;
         }
 
@@ -84,6 +99,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             ui.DrawNotice(notice, runtime.ScreenWidth, runtime.ScreenHeight, draws);
         }
+
+        draws.EndFrame();
         if (WaitForGpu)
         {
             GpuSync.Finish();
@@ -92,6 +109,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        if (smoothing != null)
+        {
+            if (RaylibDraws.Instance.Smoothing == smoothing)
+            {
+                RaylibDraws.Instance.Smoothing = null;
+            }
+
+            smoothing.Dispose();
+        }
+
         pictures.Dispose();
         models.Dispose();
         fonts.Dispose();

@@ -26,6 +26,7 @@ internal sealed class WorldPass
     private Vector3 lightColor;
     private bool anyAmbient;
     private bool anyDirectional;
+    private float pixelsPerUnitAtDepthOne;
 
     public WorldPass(ModelDrawer drawer, PictureCache pictures)
     {
@@ -47,6 +48,8 @@ internal sealed class WorldPass
 
         var eye = camera?.Transform.Position ?? Vector3.Zero;
         var forward = camera?.Transform.Forward ?? Vector3.UnitZ;
+        pixelsPerUnitAtDepthOne = camera == null ? 0
+            : runtime.ScreenHeight * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.Survivors })
         {
             foreach (var root in scene.Roots)
@@ -95,7 +98,8 @@ internal sealed class WorldPass
         for (int i = 0; i < seeThrough.Count; i++)
         {
             var item = seeThrough[i];
-            if (i > 0 && (item.Shape != seeThrough[i - 1].Shape || item.Picture != seeThrough[i - 1].Picture))
+            var before = i > 0 ? seeThrough[i - 1] : item;
+            if (item.Shape != before.Shape || item.Detail != before.Detail || item.Picture != before.Picture)
             {
                 drawer.Flush(draws, farFacesFirst: true);
             }
@@ -164,7 +168,9 @@ internal sealed class WorldPass
 
             bool unlit = part.Unlit || (part.Slot >= 0 && part.Slot < r.Materials.Length && r.Materials[part.Slot]?.Unlit == true);
             var m = part.Matrix * toWorld;
-            var item = new DrawItem(part.Shape, m, color, unlit, picture, Vector3.Dot(m.Translation - eye, forward));
+            float depth = Vector3.Dot(m.Translation - eye, forward);
+            int detail = MeshBuilder.IsRound(part.Shape) ? MeshDetail.LevelFor(MeshDetail.PixelRadius(m, depth, pixelsPerUnitAtDepthOne)) : 0;
+            var item = new DrawItem(part.Shape, detail, m, color, unlit, picture, depth);
             (color.A == 255 ? opaque : seeThrough).Add(item);
         }
     }
@@ -188,8 +194,8 @@ internal sealed class WorldPass
     private void Queue(in DrawItem item)
     {
         Texture2D? texture = item.Picture != null && PictureCache.TryGet(item.Picture, out var t) ? t : null;
-        drawer.Add(item.Shape, item.Model, item.Color, item.Unlit, texture);
+        drawer.Add(item.Shape, item.Detail, item.Model, item.Color, item.Unlit, texture);
     }
 
-    private readonly record struct DrawItem(Primitive Shape, Matrix4x4 Model, EngineColor Color, bool Unlit, Picture? Picture, float Depth);
+    private readonly record struct DrawItem(Primitive Shape, int Detail, Matrix4x4 Model, EngineColor Color, bool Unlit, Picture? Picture, float Depth);
 }

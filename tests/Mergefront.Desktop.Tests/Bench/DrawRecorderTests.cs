@@ -20,7 +20,7 @@ public class DrawRecorderTests
             step.Replay(replayed);
         }
 
-        Assert.Equal(16, live.Calls.Count);
+        Assert.Equal(17, live.Calls.Count);
         Assert.Equal(live.Calls, replayed.Calls);
     }
 
@@ -70,6 +70,7 @@ public class DrawRecorderTests
         draws.Text(default, "Fight", new Vector2(5, 6), 18, Color.Yellow);
         draws.PopMatrix();
         draws.EndInterface();
+        draws.EndFrame();
     }
 
     /// <summary>Writes every call down with the values that matter for drawing it again.</summary>
@@ -109,6 +110,8 @@ public class DrawRecorderTests
         public void Text(Font font, string text, Vector2 at, float size, Color color) => Add($"text {text} {at} {size} {color}");
 
         public void EndInterface() => Add($"end interface");
+
+        public void EndFrame() => Add($"end frame");
 
         private void Add(FormattableString call) => Calls.Add(FormattableString.Invariant(call));
     }
