@@ -5,12 +5,19 @@ using Mergefront.Probe;
 string usage = """
     usage: probe kills [--runs N] | values [--cases N] | files [--cases N] | commands [--lines N]
                  [--seed S] [--parallel P] [--work DIR]
+           probe trend FILE.csv
       kills     play one save with the autoplayer and SIGKILL it N times (default 200), checking the save after each
       values    every saved key with every kind of damaged value (all pairs, or a sample of N), played for a few battles
       files     the save file damaged N ways (default 60): cut short, flipped bytes, zeroed pages, junk file or journal
       commands  N command lines (default 160) drawn from every option with good and bad values
+      trend     the slope per 100 battles and first/last decile of an autoplay table's objects and managed_mb
     exit code 0 when nothing failed, 1 when something did (the first failures are listed), 2 for bad options
     """;
+if (args.Length == 2 && args[0] == "trend")
+{
+    return TrendProbe.Run(args[1]);
+}
+
 if (args.Length == 0 || args[0] is not ("kills" or "values" or "files" or "commands"))
 {
     Console.Error.WriteLine(usage);

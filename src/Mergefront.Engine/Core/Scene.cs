@@ -30,6 +30,18 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Objects still alive under the roots, inactive ones included: what a leak would grow.</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        foreach (var r in roots)
+        {
+            n += CountIn(r);
+        }
+
+        return n;
+    }
+
     internal void AddRoot(GameObject go)
     {
         if (!roots.Contains(go))
@@ -45,6 +57,23 @@ public sealed class Scene
         {
             runtime?.HierarchyChanged();
         }
+    }
+
+    private static int CountIn(GameObject go)
+    {
+        if (!go.IsAlive)
+        {
+            return 0;
+        }
+
+        int n = 1;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            n += CountIn(children[i].GameObject);
+        }
+
+        return n;
     }
 
     private static GameObject? FindIn(GameObject go, string name)

@@ -55,6 +55,9 @@ public sealed class SceneManager
 
     public GameObject? Find(string name) => ActiveScene.Find(name) ?? Survivors.Find(name);
 
+    /// <summary>Live objects in the active scene and among the survivors.</summary>
+    public int CountObjects() => ActiveScene.CountObjects() + Survivors.CountObjects();
+
     /// <summary>Runs at the end of a frame: swaps the scene if a load was asked for.</summary>
     internal bool SwitchIfPending()
     {

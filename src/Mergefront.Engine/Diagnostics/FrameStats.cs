@@ -1,24 +1,52 @@
 namespace Mergefront.Engine.Diagnostics;
 
-/// <summary>Per-frame timings of one run, for --stats and benchmarks.</summary>
+/// <summary>
+/// Per-frame timings of one run, for --stats and benchmarks. A window may stay open for days, so
+/// only the means are of every frame; the median and p99 come from a uniform sample of at most
+/// <see cref="KeptFrames"/> frames of the whole run, and the memory stays flat.
+/// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Over eighteen minutes at 60 frames a second are kept whole; a quarter of a MiB per timing at most.</summary>
+    public const int KeptFrames = 1 << 16;
+
     private readonly List<float> update = [];
     private readonly List<float> physics = [];
     private readonly List<float> draw = [];
     private readonly List<float> frame = [];
+    private readonly double[] sums = new double[4];
 
-    public int Frames => update.Count;
+    // Its own numbers: the game's seeded random source must play the same with or without stats.
+    private readonly Random sampler = new(1);
+
+    public int Frames { get; private set; }
 
     public long PeakWorkingSet { get; private set; }
 
     public void Record(float updateMs, float physicsMs, float drawMs, float frameMs)
     {
-        update.Add(updateMs);
-        physics.Add(physicsMs);
-        draw.Add(drawMs);
-        frame.Add(frameMs);
-        if ((update.Count & 63) == 1)
+        sums[0] += updateMs;
+        sums[1] += physicsMs;
+        sums[2] += drawMs;
+        sums[3] += frameMs;
+        Frames++;
+        if (update.Count < KeptFrames)
+        {
+            update.Add(updateMs);
+            physics.Add(physicsMs);
+            draw.Add(drawMs);
+            frame.Add(frameMs);
+        }
+        else if (sampler.Next(Frames) is int slot && slot < KeptFrames)
+        {
+            // Each frame so far stays in the sample with the same chance.
+            update[slot] = updateMs;
+            physics[slot] = physicsMs;
+            draw[slot] = drawMs;
+            frame[slot] = frameMs;
+        }
+
+        if ((Frames & 63) == 1)
         {
             PeakWorkingSet = Math.Max(PeakWorkingSet, Environment.WorkingSet);
         }
@@ -30,10 +58,10 @@ public sealed class FrameStats
         return string.Join(Environment.NewLine,
         [
             $"frames: {Frames}",
-            Line("update", update),
-            Line("physics", physics),
-            Line("draw", draw),
-            Line("frame", frame),
+            Line("update", update, sums[0] / Math.Max(1, Frames)),
+            Line("physics", physics, sums[1] / Math.Max(1, Frames)),
+            Line("draw", draw, sums[2] / Math.Max(1, Frames)),
+            Line("frame", frame, sums[3] / Math.Max(1, Frames)),
             $"peak memory: {PeakWorkingSet / (1024.0 * 1024.0):0.0} MiB",
         ]);
     }
@@ -50,11 +78,12 @@ public sealed class FrameStats
         return (values.Average(), P(0.5), P(0.99));
     }
 
+    /// <summary>The sampled frames' whole times, in no particular order once the sample is full.</summary>
     public IReadOnlyList<float> FrameTimes => frame;
 
-    private static string Line(string name, List<float> values)
+    private static string Line(string name, List<float> values, double mean)
     {
-        var (mean, median, p99) = Describe(values);
+        var (_, median, p99) = Describe(values);
         return $"{name} ms: mean {mean:0.000}, median {median:0.000}, p99 {p99:0.000}";
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Mergefront.Engine.Core;
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.services;
 using Mergefront.Game.state;
@@ -101,6 +103,10 @@ public sealed partial class CreateGridPlayer
 
         if (Shop.TryBuy(b.Kind, coinGame, out long after))
         {
+            long price = coinGame - after;
+
+            // Counted before the hero is placed: a placement that fails shows in the save as one hero short.
+            int fresh = listInfoPlayer.Count(r => r.typePlayer == b.Kind && r.indexLevel == 0) + 1;
             SetCoins(after);
             switch (b.Kind)
             {
@@ -114,6 +120,9 @@ public sealed partial class CreateGridPlayer
                     CreateSuccessPlayerPhep(cell);
                     break;
             }
+
+            // The coins and the hero are committed together; the kill probe holds the save to this count.
+            Log.Info($"Board: bought {BoardText.KindWord(b.Kind)} for {price.ToString(CultureInfo.InvariantCulture)}, {fresh.ToString(CultureInfo.InvariantCulture)} {BoardText.KindWord(b.Kind)} of level 0");
         }
         else
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Mergefront.Engine.Diagnostics;
 using Mergefront.Game.board;
 using Mergefront.Game.state;
 
@@ -41,6 +43,8 @@ public sealed class BoardRecords
     /// </summary>
     public void Merge(EntityInfoPlayer? mover, EntityInfoPlayer? partner, int column, int row, TYPE_PLAYER kind, int mergedLevel)
     {
+        // Told to the log so that a purchase's heroes can be followed into the save past merges.
+        Log.Info($"Board: merged {BoardText.KindWord(kind)} into level {mergedLevel.ToString(CultureInfo.InvariantCulture)}");
         var kept = mover ?? partner;
         if (partner != null && !ReferenceEquals(kept, partner))
         {

@@ -62,7 +62,11 @@ public sealed partial class MediationManager
     {
         if (receivers.TryGetValue(kind, out var r) && Objects.Exists(r.Owner))
         {
+            long coinsBefore = state.CoinBalance.Read();
+            int changesBefore = state.CoinBalance.Changes;
             r.Grant();
+            long paid = state.CoinBalance.Read() - coinsBefore;
+            Log.Info($"{ScriptTag}reward {kind} granted, coins {(paid >= 0 ? "+" : "")}{paid.ToString(System.Globalization.CultureInfo.InvariantCulture)}, changes {(state.CoinBalance.Changes - changesBefore).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
             // The heroes' board is saved a frame after the grant; only the commit that holds it
             // makes the reward safe from a kill, so only then does the log say so.

@@ -54,8 +54,25 @@ public static class CoinBalance
 
     public static void Write(long coins) => Write(Prefs.Store, coins);
 
-    public static void Write(IPreferenceStore store, long coins) =>
+    /// <summary>Coin changes stored since the process started; a reward's grant tells by it how many steps it paid in.</summary>
+    public static int Changes { get; private set; }
+
+    internal static void ResetForNewProcess() => Changes = 0;
+
+    /// <summary>
+    /// Each change is logged once, as it is stored: the kill probe follows the balance through
+    /// these lines to tell a reward paid twice or not at all from one the save really holds.
+    /// </summary>
+    public static void Write(IPreferenceStore store, long coins)
+    {
+        long before = Read(store, out _);
         store.SetString(PrefKeys.MCoin, Text(coins));
+        if (before != coins)
+        {
+            Changes++;
+            Log.Info($"Coins: {Text(before)} -> {Text(coins)}");
+        }
+    }
 
     /// <summary>The stored form: invariant, no separators, "-" for negatives.</summary>
     public static string Text(long coins) => coins.ToString(CultureInfo.InvariantCulture);

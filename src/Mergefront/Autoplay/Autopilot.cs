@@ -76,6 +76,9 @@ public sealed class Autopilot
     /// <summary>Hours the game's clock moves on after each battle, so that a run passes through the days.</summary>
     public double HoursPerBattle { get; init; }
 
+    /// <summary>Collects all garbage before reading the managed heap for a row: slower, but without the collector's sawtooth.</summary>
+    public bool FullCollect { get; init; }
+
     /// <summary>The round being played: what its claims brought in, for its table row.</summary>
     public RoundTally Round { get; private set; } = new();
 
@@ -139,7 +142,9 @@ public sealed class Autopilot
                 heroes.Count,
                 heroes.Count == 0 ? 0 : heroes.Max(h => h.Level) + 1,
                 VideosWatched - videosBefore,
-                Round.Gifts));
+                Round.Gifts,
+                host.Runtime.Scenes.CountObjects(),
+                GC.GetTotalMemory(FullCollect) / (1024.0 * 1024.0)));
         }
     }
 

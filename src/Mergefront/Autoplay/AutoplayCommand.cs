@@ -43,6 +43,8 @@ public static class AutoplayCommand
             CustomParser = Hours,
         };
 
+        var fullGc = new Option<bool>("--full-gc") { Description = "Collect all garbage before each table row's managed_mb" };
+
         var stats = new Option<bool>("--stats") { Description = "Print the frame timings before the summary", Hidden = true };
 
         seed.CustomParser = r => CommandLineValues.WholeNumber(r) ?? 0;
@@ -54,7 +56,7 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats,
+            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats, fullGc,
         };
 
         // Never the player's own progress by accident.
@@ -82,6 +84,7 @@ public static class AutoplayCommand
                 Now = r.GetValue(now),
                 Remote = remote.Read(r),
                 HoursPerBattle = r.GetValue(hours),
+                FullCollect = r.GetValue(fullGc),
             },
             Console.Out,
             Console.Error));

@@ -92,6 +92,7 @@ public static class AutoplayRun
         {
             HoursPerBattle = settings.HoursPerBattle,
             Pvp = settings.Pvp,
+            FullCollect = settings.FullCollect,
         };
         int result = ExitCodes.Ok;
         int reached = 0;

@@ -32,4 +32,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>Hours the game's clock moves on after each battle; 0 leaves it to the frames.</summary>
     public double HoursPerBattle { get; init; }
+
+    /// <summary>Collects all garbage before each row's managed heap figure.</summary>
+    public bool FullCollect { get; init; }
 }

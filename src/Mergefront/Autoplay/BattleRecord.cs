@@ -11,6 +11,8 @@ namespace Mergefront.Autoplay;
 /// <param name="TopHeroLevel">The highest hero level on the board as shown (1 to 10), 0 with no hero.</param>
 /// <param name="Videos">Rewarded videos watched to the end before this battle and at its result.</param>
 /// <param name="Gifts">Coins the gift calendar and the lucky wheel paid in this battle's round.</param>
+/// <param name="Objects">Live objects in the scenes once the next scene stood.</param>
+/// <param name="ManagedMb">The managed heap in MiB at that point.</param>
 public sealed record BattleRecord(
     int Number,
     int LevelShown,
@@ -22,7 +24,9 @@ public sealed record BattleRecord(
     int Heroes,
     int TopHeroLevel,
     int Videos = 0,
-    long Gifts = 0)
+    long Gifts = 0,
+    int Objects = 0,
+    double ManagedMb = 0)
 {
     public string Outcome => Won ? "won" : "lost";
 }

@@ -40,10 +40,10 @@ public class RunSummaryTests
     [Fact]
     public void A_battle_row_matches_the_header_column_for_column()
     {
-        var row = BattleCsv.Row(new BattleRecord(7, 12, "normal", false, 23.456, 0.1, 1234567, 11, 6, Gifts: 50000));
+        var row = BattleCsv.Row(new BattleRecord(7, 12, "normal", false, 23.456, 0.1, 1234567, 11, 6, Gifts: 50000, Objects: 412, ManagedMb: 6.254));
 
-        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts", BattleCsv.Header);
-        Assert.Equal("7,12,normal,lost,23.46,1234567,11,6,50000", row);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts,objects,managed_mb", BattleCsv.HeaderFor(videos: false));
+        Assert.Equal("7,12,normal,lost,23.46,1234567,11,6,50000,412,6.25", row);
     }
 
     [Fact]
@@ -53,9 +53,9 @@ public class RunSummaryTests
         var summary = new RunSummary();
         summary.Add(battle);
 
-        Assert.Equal(BattleCsv.Header + ",videos", BattleCsv.HeaderFor(videos: true));
-        Assert.Equal("7,12,normal,won,23.46,1234567,11,6,0,3", BattleCsv.Row(battle, videos: true));
-        Assert.Equal("7,12,normal,won,23.46,1234567,11,6,0", BattleCsv.Row(battle));
+        Assert.Equal(BattleCsv.Header + ",videos,objects,managed_mb", BattleCsv.HeaderFor(videos: true));
+        Assert.Equal("7,12,normal,won,23.46,1234567,11,6,0,3,0,0.00", BattleCsv.Row(battle, videos: true));
+        Assert.Equal("7,12,normal,won,23.46,1234567,11,6,0,0,0.00", BattleCsv.Row(battle));
         Assert.EndsWith(", top hero level 6, videos 3", BattleCsv.Report(battle, videos: true));
         Assert.EndsWith(" speed=235x videos=5", summary.Line(13, videosWatched: 5));
     }

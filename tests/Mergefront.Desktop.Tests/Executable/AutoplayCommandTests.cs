@@ -49,6 +49,6 @@ public class AutoplayCommandTests
         Assert.Contains($"The saved progress in {dir.Path} is damaged and cannot be played", result.Stderr);
         Assert.DoesNotContain("battle 1", result.Stdout);
         Assert.Single(Directory.GetFiles(dir.Path, SqlitePreferenceStore.FileName + ".damaged-*"));
-        Assert.Equal(["battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts"], File.ReadAllLines(dir["run.csv"]));
+        Assert.Equal(["battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts,objects,managed_mb"], File.ReadAllLines(dir["run.csv"]));
     }
 }

@@ -20,7 +20,7 @@ public class AutoplayRunTests
         Assert.Single(lines, l => l.StartsWith("autoplay:", StringComparison.Ordinal));
 
         var rows = File.ReadAllLines(table);
-        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts", rows[0]);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts,objects,managed_mb", rows[0]);
         Assert.Equal(["1,1,normal,won", "2,2,normal,won", "3,3,normal,won"], rows.Skip(1).Select(r => string.Join(',', r.Split(',').Take(4))));
         // Following the tutorial's hints at level 2 merges the two warriors (an archer bought out
         // of turn would send it back to its dragging step and keep every pair apart).
@@ -29,6 +29,10 @@ public class AutoplayRunTests
         {
             double seconds = double.Parse(row.Split(',')[4], CultureInfo.InvariantCulture);
             Assert.InRange(seconds, 0.1, 300);
+
+            // A board scene is never empty, and the game needs some managed heap.
+            Assert.True(int.Parse(row.Split(',')[9], CultureInfo.InvariantCulture) > 0, row);
+            Assert.True(double.Parse(row.Split(',')[10], CultureInfo.InvariantCulture) > 0, row);
         }
 
         // The save stands where the summary says: a second look finds level index 3.
@@ -93,7 +97,7 @@ public class AutoplayRunTests
         // The first day's gift is 1000, doubled by a video; the first win pays 100 plainly and
         // the dial's smallest multiple is 2.
         var rows = File.ReadAllLines(table);
-        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts,videos", rows[0]);
+        Assert.Equal("battle,level_shown,mode,outcome,game_seconds,coins_after,heroes,top_hero_level,gifts,videos,objects,managed_mb", rows[0]);
         var row = rows[1].Split(',');
         Assert.Equal(videos.ToString(CultureInfo.InvariantCulture), row[9]);
         long gifts = long.Parse(row[8], CultureInfo.InvariantCulture);

@@ -65,6 +65,34 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Object_count_takes_children_inactive_ones_and_survivors_but_not_the_destroyed()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Menu", _ =>
+        {
+            var hidden = new GameObject("Hidden");
+            hidden.CreateChild("UnderHidden");
+            hidden.SetActive(false);
+            var doomed = new GameObject("Doomed");
+            doomed.CreateChild("DoomedChild");
+            Objects.Destroy(doomed);
+            var keeper = new GameObject("Music");
+            keeper.CreateChild("Track");
+            Objects.DontDestroyOnLoad(keeper);
+        });
+        host.Runtime.Scenes.Register("Battle", _ => new GameObject("Board"));
+        host.Runtime.Boot("Menu");
+        host.RunFrames(1);
+
+        Assert.Equal(4, host.Runtime.Scenes.CountObjects());
+
+        host.Runtime.Scenes.LoadScene("Battle");
+        host.RunFrames(1);
+
+        Assert.Equal(3, host.Runtime.Scenes.CountObjects());
+    }
+
+    [Fact]
     public void Scene_objects_awake_only_after_the_whole_scene_is_built()
     {
         using var host = new HeadlessHost();

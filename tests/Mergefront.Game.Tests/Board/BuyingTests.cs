@@ -23,6 +23,24 @@ public sealed class BuyingTests
     }
 
     [Fact]
+    public void A_purchase_logs_its_coin_change_and_then_the_heroes_of_its_kind_at_level_0_once()
+    {
+        using var game = new GameHarness(Rich(1000)).StartBattle();
+        List<string> lines;
+        using (Engine.Diagnostics.Log.Capture())
+        {
+            game.BuyNear();
+            game.Frames(1);
+            lines = [.. Engine.Diagnostics.Log.Captured.Where(l => l.Contains("Coins: ", StringComparison.Ordinal) || l.Contains("Board: ", StringComparison.Ordinal))];
+        }
+
+        // The kill probe reads these word for word: the purchase follows its coin change.
+        Assert.Equal(2, lines.Count);
+        Assert.EndsWith("Coins: 1000 -> 950", lines[0]);
+        Assert.EndsWith("Board: bought near for 50, 2 near of level 0", lines[1]);
+    }
+
+    [Fact]
     public void Five_purchases_fill_the_free_cells_centre_first_then_outwards()
     {
         using var game = new GameHarness(Rich(1000)).StartBattle();

@@ -54,4 +54,40 @@ public sealed class RewardKeptTests
         var heroes = BoardText.Parse(commit[PrefKeys.ListContainerPlayer]);
         Assert.Equal(2, heroes.Count(h => h.typePlayer == TYPE_PLAYER.ATK_NEAR));
     }
+
+    [Fact]
+    public void The_grant_tells_what_it_paid_and_each_stored_coin_change_is_logged_once()
+    {
+        GameSetup.ResetProcessState();
+        var time = new FakeTimeProvider(GameHarness.DefaultNow);
+        time.SetLocalTimeZone(TimeZoneInfo.Utc);
+        using var host = new HeadlessHost(new RuntimeOptions { Store = BattleSave.AtLevel(2, "0,1,far,1", coins: 0), Seed = 7, TimeProvider = time });
+        GameSetup.Register(host.Runtime);
+        host.Runtime.Boot(GamePlayScene.Name);
+        host.RunFrames(2);
+        Objects.Destroy(MediationManager.instance!.GameObject);
+        host.RunFrames(1);
+        var go = new GameObject("Ads");
+        var service = go.AddComponent<FakeAdService>();
+        go.AddComponent<MediationManager>();
+        host.RunFrames(1);
+
+        List<string> lines;
+        using (Log.Capture())
+        {
+            MediationManager.OfferVideo(TYPEREWARDVIDEO.GET_NEAR, "GetNear");
+            service.Rewarded();
+            host.RunFrames(3);
+            CoinBalance.Write(1500);
+            CoinBalance.Write(1500);
+            lines = [.. Log.Captured];
+        }
+
+        // The kill probe reads these lines word for word.
+        Assert.Single(lines, l => l.EndsWith(MediationManager.ScriptTag + "reward GET_NEAR granted, coins +0, changes 0", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith("Coins: 0 -> 1500", StringComparison.Ordinal));
+        Assert.True(
+            lines.FindIndex(l => l.Contains("GET_NEAR granted", StringComparison.Ordinal)) < lines.FindIndex(l => l.EndsWith(Kept, StringComparison.Ordinal)),
+            string.Join("\n", lines));
+    }
 }
