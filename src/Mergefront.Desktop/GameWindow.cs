@@ -9,6 +9,14 @@ public static class GameWindow
     public const int Height = 960;
     public const string Title = "Mergefront";
 
+    /// <summary>
+    /// The window's flags, read by the bare window program of the benchmarks too, so that its
+    /// figures stay a fair match for the game's whatever the flags become.
+    /// </summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+
+    public const int TargetFps = 60;
+
     /// <summary>Opens the window (only after <see cref="DisplayCheck.HasDisplay"/>); false if it did not open.</summary>
     public static bool Open()
     {
@@ -16,7 +24,7 @@ public static class GameWindow
         NativeHeap.KeepFreedMemory();
         // Always running, the game sees its window minimised and restored (raylib would otherwise
         // hold the loop while minimised) and stands still itself meanwhile.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -24,7 +32,7 @@ public static class GameWindow
         }
 
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(TargetFps);
         Raylib.SetWindowMinSize(Width / 4, Height / 4);
         FitToMonitor();
         return true;

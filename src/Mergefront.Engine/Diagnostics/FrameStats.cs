@@ -52,6 +52,19 @@ public sealed class FrameStats
 
     public IReadOnlyList<float> FrameTimes => frame;
 
+    public const string FrameTimesHeader = "frame,update_ms,physics_ms,draw_ms,frame_ms";
+
+    /// <summary>Every frame's timings, one CSV row each under <see cref="FrameTimesHeader"/>, frames counted from 0.</summary>
+    public void WriteFrameTimes(TextWriter to)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        to.WriteLine(FrameTimesHeader);
+        for (int i = 0; i < Frames; i++)
+        {
+            to.WriteLine(string.Create(c, $"{i},{update[i]:0.000},{physics[i]:0.000},{draw[i]:0.000},{frame[i]:0.000}"));
+        }
+    }
+
     private static string Line(string name, List<float> values)
     {
         var (mean, median, p99) = Describe(values);
