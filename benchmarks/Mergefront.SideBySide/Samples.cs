@@ -19,6 +19,9 @@ public sealed class Samples
 
     public double Median => Quantile(values, 0.5);
 
+    /// <summary>The value of the last run, or null before the first.</summary>
+    public double? Latest => values.Count > 0 ? values[^1] : null;
+
     public double Min => values.Min();
 
     public double Max => values.Max();

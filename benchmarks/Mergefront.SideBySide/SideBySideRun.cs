@@ -71,7 +71,8 @@ public sealed class SideBySideRun
             }
 
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {run + 1}/{settings.Runs}: start {game.Start} ms against {bare.Start} ms; peak {game.MainPeak} / {game.BusyPeak} MiB against {bare.Peak} MiB"));
+                $"run {run + 1}/{settings.Runs}: start {game.Start:0} ms against {bare.Start:0} ms; peak memory main screen {game.MainPeak:0.0}, busy battle {game.BusyPeak:0.0} MiB against {bare.Peak:0.0} MiB; " +
+                $"busy draw median {figures.BusyDrawMedian.Latest:0.0} ms, p99 {figures.BusyDrawP99.Latest:0.0} ms"));
         }
 
         return figures;
@@ -113,7 +114,7 @@ public sealed class SideBySideRun
         var r = Expect(Child.Run(settings.Game, ["bench-draw", "--frames", Text(settings.BenchFrames)], Settings.ChildTimeout), "bench-draw");
         figures.BenchDrawRatio.Add(ChildOutput.BenchDrawRatio(r.Stdout));
         figures.BenchDrawDiffering.Add(ChildOutput.BenchDrawDifferingPercent(r.Stdout));
-        progress.WriteLine($"run {run + 1}: bench-draw ratio {ChildOutput.BenchDrawRatio(r.Stdout)}");
+        progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {run + 1}: bench-draw ratio {ChildOutput.BenchDrawRatio(r.Stdout):0.000}, {ChildOutput.BenchDrawDifferingPercent(r.Stdout):0.00} % pixels differing"));
     }
 
     private void Autoplay(int run)
@@ -127,7 +128,7 @@ public sealed class SideBySideRun
         }
 
         figures.AutoplaySpeed.Add(speed);
-        progress.WriteLine($"run {run + 1}: autoplay {r.Stdout.Split('\n').LastOrDefault(l => l.StartsWith("autoplay:", StringComparison.Ordinal))}");
+        progress.WriteLine($"run {run + 1}: {r.Stdout.Split('\n').LastOrDefault(l => l.StartsWith("autoplay:", StringComparison.Ordinal))}");
     }
 
     /// <summary>The fight's outcome is logged as an analytics event in the window's run too.</summary>

@@ -94,3 +94,44 @@ public class SideBySideOutputTests
         Assert.Equal("1136 ms [903–1602]", s.Describe("0", " ms"));
     }
 }
+
+public class FigureTableTests
+{
+    [Theory]
+    [InlineData(1.008, 0.0, "✓")]
+    [InlineData(1.051, 0.0, "✗")]
+    [InlineData(1.008, 0.37, "✗")] // a replay that draws something else proves nothing
+    public void The_bench_draw_row_passes_only_within_its_ratio_and_with_no_pixel_differing(double ratio, double differing, string mark)
+    {
+        var f = new Figures();
+        f.BenchDrawRatio.Add(ratio);
+        f.BenchDrawDiffering.Add(differing);
+
+        string row = Row(FigureTable.Write(f, "busy"), "`bench-draw`");
+
+        Assert.EndsWith($"| — | {mark} | ≤ 1.05 |", row);
+    }
+
+    [Fact]
+    public void Ratios_pair_each_runs_game_with_its_bare_window_and_unmeasured_figures_show_as_such()
+    {
+        var f = new Figures();
+        foreach (var (game, bare) in new[] { (600.0, 200.0), (900.0, 300.0), (400.0, 400.0) })
+        {
+            f.GameStart.Add(game);
+            f.BareStart.Add(bare);
+            Figures.Ratio(f.StartRatio, game, bare);
+        }
+
+        Figures.Ratio(f.StartRatio, null, 250); // a run that printed no first frame adds no ratio
+        string table = FigureTable.Write(f, "15 heroes");
+
+        Assert.Equal("| process start to the first drawn frame | 600 ms [400–900] | 300 ms [200–400] | 3.00 [1.00–3.00] | ≤ 1.3 |", Row(table, "process start"));
+        Assert.Contains("not run (--autoplay)", Row(table, "headless"));
+        Assert.Contains("(15 heroes)", Row(table, "peak memory, busy battle"));
+        Assert.Equal(8, table.Split(Environment.NewLine).Length);
+    }
+
+    private static string Row(string table, string figure) =>
+        table.Split(Environment.NewLine).Single(l => l.StartsWith("| " + figure, StringComparison.Ordinal));
+}
