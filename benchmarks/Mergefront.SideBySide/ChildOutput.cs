@@ -29,7 +29,7 @@ public static partial class ChildOutput
     public static IReadOnlyList<double>? DrawTimes(IEnumerable<string> csv, int from, int to)
     {
         var lines = csv.ToList();
-        if (lines.Count == 0 || lines[0].Trim() != "frame,update_ms,physics_ms,draw_ms,frame_ms")
+        if (lines.Count == 0 || lines[0].Trim() != Engine.Diagnostics.FrameStats.FrameTimesHeader)
         {
             return null;
         }
