@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly IPreferenceStore store;
     private readonly Action<Runtime> start;
     private volatile bool stopRequested;
+    private DateTime? firstFrameDrawn;
 
     /// <param name="start">Registers the game's scenes and boots the first one.</param>
     public DesktopHost(HostOptions options, IPreferenceStore store, Action<Runtime> start)
@@ -70,7 +71,7 @@ public sealed class DesktopHost
             }
 
             audio = RaylibAudioBackend.TryOpen();
-            renderer = new RaylibRenderer { WaitForGpu = options.Stats };
+            renderer = new RaylibRenderer { WaitForGpu = options.Stats || options.FrameTimesPath != null };
             if (options.WindowIcon != null)
             {
                 renderer.UseAsWindowIcon(options.WindowIcon);
@@ -92,6 +93,7 @@ public sealed class DesktopHost
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
+            runtime.Stats.KeepsEveryFrame = options.FrameTimesPath != null;
 
             WindowLoop(runtime, seed, input, scripted, audio);
             int result = 0;
@@ -108,7 +110,11 @@ public sealed class DesktopHost
                 }
             }
 
-            Finish(runtime, output);
+            if (!Finish(runtime, output))
+            {
+                result = 1;
+            }
+
             if (options.Stats)
             {
                 output.WriteLine($"pictures painted: {renderer.PicturesPainted}");
@@ -142,6 +148,7 @@ public sealed class DesktopHost
             ScreenHeight = GameWindow.Height,
         });
         var runtime = host.Runtime;
+        runtime.Stats.KeepsEveryFrame = options.FrameTimesPath != null;
         using (var recorder = Recorder(seed, runtime))
         {
             start(runtime);
@@ -155,10 +162,12 @@ public sealed class DesktopHost
         if (options.Stats)
         {
             output.WriteLine(runtime.Stats.Summary());
+            output.WriteLine($"peak resident memory: {ProcessFigures.PeakResidentMiB():0.0} MiB");
         }
 
+        bool written = WriteFrameTimes(runtime);
         host.Dispose();
-        return 0;
+        return written ? 0 : 1;
     }
 
     private void WindowLoop(Runtime runtime, int seed, LastPolledInput input, ScriptedInput scripted, RaylibAudioBackend? audio)
@@ -202,6 +211,7 @@ public sealed class DesktopHost
             recorder?.Write(new FedFrame(delta, input.Last, width, height));
             frames++;
             Raylib.EndDrawing();
+            firstFrameDrawn ??= DateTime.UtcNow;
             audio?.Update();
         }
 
@@ -212,14 +222,44 @@ public sealed class DesktopHost
     private ReplayWriter? Recorder(int seed, Runtime runtime) =>
         options.RecordPath != null ? new ReplayWriter(options.RecordPath, seed, runtime.TimeProvider.GetLocalNow()) : null;
 
-    private void Finish(Runtime runtime, TextWriter output)
+    /// <returns>False when the frame times asked for could not be written.</returns>
+    private bool Finish(Runtime runtime, TextWriter output)
     {
         runtime.Shutdown();
         if (options.Stats)
         {
             output.WriteLine(runtime.Stats.Summary());
+            if (firstFrameDrawn is DateTime drawn)
+            {
+                output.WriteLine($"first frame: {ProcessFigures.MsSinceStart(drawn):0} ms after process start");
+            }
+
+            output.WriteLine($"peak resident memory: {ProcessFigures.PeakResidentMiB():0.0} MiB");
         }
 
+        bool written = WriteFrameTimes(runtime);
         runtime.Dispose();
+        return written;
+    }
+
+    /// <summary>False when the file asked for could not be written: the output is missing, as with a screenshot.</summary>
+    private bool WriteFrameTimes(Runtime runtime)
+    {
+        if (options.FrameTimesPath == null)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var file = new StreamWriter(options.FrameTimesPath);
+            runtime.Stats.WriteFrameTimes(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame times could not be written to {options.FrameTimesPath}: {e.Message}");
+            return false;
+        }
     }
 }

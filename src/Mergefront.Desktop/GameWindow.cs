@@ -24,6 +24,8 @@ public static class GameWindow
     public static bool WantsMultisample() =>
         !AntiAliasingChoice.LikelySoftware(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, Path.Exists);
 
+    public const int TargetFps = 60;
+
     /// <summary>Opens the window (only after <see cref="DisplayCheck.HasDisplay"/>); false if it did not open.</summary>
     public static bool Open()
     {
@@ -47,7 +49,7 @@ public static class GameWindow
         Log.Info($"Renderer {renderer ?? "unknown"}: edges smoothed by {(AntiAliasing == AntiAliasing.Multisample ? "4x multisampling" : "a pass after the frame")}");
 
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(TargetFps);
         Raylib.SetWindowMinSize(Width / 4, Height / 4);
         FitToMonitor();
         return true;

@@ -33,6 +33,9 @@ public sealed class HostOptions
     /// <summary>Prints the frame timings at the end.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>CSV of every frame's timings, written at the end (waiting for the GPU as with <see cref="Stats"/>).</summary>
+    public string? FrameTimesPath { get; init; }
+
     /// <summary>Where raylib's own F12 screenshots go instead of the working directory.</summary>
     public string? CaptureFolder { get; init; }
 

@@ -31,6 +31,9 @@ public sealed record GameRunRequest(
 
     /// <summary>How the remote services answer; null is normally, with the data folder's configuration.</summary>
     public RemoteRequest? Remote { get; init; }
+
+    /// <summary>The CSV file every frame's timings go to at exit, or null for none.</summary>
+    public string? FrameTimes { get; init; }
 }
 
 /// <summary>Plays the game once: checks, the store, the host, and what happens when it fails.</summary>
@@ -40,7 +43,7 @@ public static class GameRun
 
     public static int Play(GameRunRequest request, TextWriter output, TextWriter error)
     {
-        foreach (var (option, path) in new[] { ("--record", request.Record), ("--screenshot", request.Screenshot) })
+        foreach (var (option, path) in new[] { ("--record", request.Record), ("--screenshot", request.Screenshot), ("--frame-times", request.FrameTimes) })
         {
             if (path != null && OutputPaths.OverSave(option, path, request.DataDir) is string refused)
             {
@@ -146,6 +149,7 @@ public static class GameRun
                     RecordPath = request.Record,
                     Replay = replay,
                     Stats = request.Stats,
+                    FrameTimesPath = request.FrameTimes,
                     CaptureFolder = Path.Combine(request.DataDir, "screenshots"),
                     WindowIcon = GamePictures.AppIcon(IconTool.WindowIconSize),
                 },

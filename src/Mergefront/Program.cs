@@ -25,6 +25,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the w
 var record = new Option<string?>("--record") { Description = "Write the clock's start and every frame's time step and input to a file", HelpName = "FILE" };
 var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, exactly", HelpName = "FILE" };
 var stats = new Option<bool>("--stats") { Description = "Print frame timings and peak memory at exit" };
+var frameTimes = new Option<string?>("--frame-times") { Description = "At exit, write every frame's update, physics, draw and frame times to FILE as CSV", HelpName = "FILE" };
 var level = new Option<int?>("--level") { Description = "Developer aid: store this level (0 is the level shown as 1) each time the battle starts", HelpName = "N" };
 var ads = new AdOptions();
 var remote = new RemoteOptions();
@@ -45,14 +46,14 @@ frames.CustomParser = CommandLineValues.WholeNumber;
 frames.Validators.Add(atLeastOneFrame);
 level.CustomParser = CommandLineValues.WholeNumber;
 level.Validators.Add(AtLeast(0, "--level must be 0 or more."));
-foreach (Option path in new Option[] { dataDir, screenshot, record, replay })
+foreach (Option path in new Option[] { dataDir, screenshot, record, replay, frameTimes })
 {
     path.Validators.Add(CommandLineValues.UsablePath);
 }
 
 var root = new RootCommand("Mergefront: buy heroes, merge equal ones into stronger ones, and send them to fight.")
 {
-    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, level, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, reset,
+    dataDir, seed, offline, headless, frames, screenshot, record, replay, stats, frameTimes, level, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, reset,
 };
 GameVersion.Use(root);
 root.Validators.Add(r =>
@@ -97,6 +98,7 @@ root.SetAction(r => r.GetValue(reset)
             Level = r.GetValue(level),
             Now = r.GetValue(now),
             Remote = remote.Read(r),
+            FrameTimes = FullPath(r.GetValue(frameTimes)),
         },
         Console.Out,
         Console.Error));

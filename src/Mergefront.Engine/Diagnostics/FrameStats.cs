@@ -10,6 +10,9 @@ public sealed class FrameStats
     /// <summary>Over eighteen minutes at 60 frames a second are kept whole; a quarter of a MiB per timing at most.</summary>
     public const int KeptFrames = 1 << 16;
 
+    /// <summary>Keeps every frame, in order, for a frame-times file; only for runs of a bounded length.</summary>
+    public bool KeepsEveryFrame { get; set; }
+
     private readonly List<float> update = [];
     private readonly List<float> physics = [];
     private readonly List<float> draw = [];
@@ -30,7 +33,7 @@ public sealed class FrameStats
         sums[2] += drawMs;
         sums[3] += frameMs;
         Frames++;
-        if (update.Count < KeptFrames)
+        if (KeepsEveryFrame || update.Count < KeptFrames)
         {
             update.Add(updateMs);
             physics.Add(physicsMs);
@@ -80,6 +83,24 @@ public sealed class FrameStats
 
     /// <summary>The sampled frames' whole times, in no particular order once the sample is full.</summary>
     public IReadOnlyList<float> FrameTimes => frame;
+
+    public const string FrameTimesHeader = "frame,update_ms,physics_ms,draw_ms,frame_ms";
+
+    /// <summary>Every frame's timings, one CSV row each under <see cref="FrameTimesHeader"/>, frames counted from 0.</summary>
+    public void WriteFrameTimes(TextWriter to)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        if (Frames > update.Count || (Frames > KeptFrames && !KeepsEveryFrame))
+        {
+            throw new InvalidOperationException("Frame times are kept in order only when every frame is kept.");
+        }
+
+        to.WriteLine(FrameTimesHeader);
+        for (int i = 0; i < Frames; i++)
+        {
+            to.WriteLine(string.Create(c, $"{i},{update[i]:0.000},{physics[i]:0.000},{draw[i]:0.000},{frame[i]:0.000}"));
+        }
+    }
 
     private static string Line(string name, List<float> values, double mean)
     {

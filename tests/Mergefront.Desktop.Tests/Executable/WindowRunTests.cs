@@ -62,11 +62,43 @@ public class WindowRunTests
         Assert.True(double.Parse(differing.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 1, result.ToString());
     }
 
+    [SkippableFact]
+    public void A_windowed_run_with_stats_tells_its_first_frame_peak_memory_and_every_frames_times()
+    {
+        using var dir = new TempDir();
+        string times = dir["frames.csv"];
+        var result = RunWindowed("--data-dir", dir["data"], "--frames", "30", "--stats", "--frame-times", times);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(SideBySide.ChildOutput.FirstFrameMs(result.Stdout) > 0, result.ToString());
+        Assert.True(SideBySide.ChildOutput.PeakResidentMiB(result.Stdout) > 0, result.ToString());
+        Assert.NotNull(SideBySide.ChildOutput.DrawTimes(File.ReadLines(times), 0, 30));
+        Assert.Null(SideBySide.ChildOutput.DrawTimes(File.ReadLines(times), 0, 31));
+    }
+
+    [SkippableFact]
+    public void The_bare_window_tells_its_first_frame_and_peak_memory_as_the_game_does()
+    {
+        SkipWithoutWindow();
+        string bare = Path.Combine(AppContext.BaseDirectory, "Mergefront.BareWindow.dll");
+        var result = GameProcess.RunOther(bare, ["--frames", "5"], underXvfb: GameProcess.CanUseXvfb);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("frames: 5", result.Stdout);
+        Assert.True(SideBySide.ChildOutput.FirstFrameMs(result.Stdout) > 0, result.ToString());
+        Assert.True(SideBySide.ChildOutput.PeakResidentMiB(result.Stdout) > 0, result.ToString());
+    }
+
     private static GameProcess.Result RunWindowed(params string[] args)
+    {
+        SkipWithoutWindow();
+        return GameProcess.Run(args, null, underXvfb: GameProcess.CanUseXvfb);
+    }
+
+    private static void SkipWithoutWindow()
     {
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Skip.If(!OperatingSystem.IsLinux() && !display, "window tests run on Linux or with a display");
         Skip.If(!GameProcess.CanUseXvfb && !display, "neither a display nor xvfb-run is available");
-        return GameProcess.Run(args, null, underXvfb: GameProcess.CanUseXvfb);
     }
 }

@@ -18,9 +18,13 @@ public static class GameProcess
     public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment, bool underXvfb, int timeoutSeconds = 120) =>
         Start(args, environment, underXvfb).Wait(timeoutSeconds);
 
+    /// <summary>Runs another program built beside the tests (its dll) the same way.</summary>
+    public static Result RunOther(string dll, string[] args, bool underXvfb, int timeoutSeconds = 120) =>
+        Start(args, null, underXvfb, dll).Wait(timeoutSeconds);
+
     public static Running Start(params string[] args) => Start(args, null, false);
 
-    public static Running Start(string[] args, IReadOnlyDictionary<string, string?>? environment, bool underXvfb)
+    public static Running Start(string[] args, IReadOnlyDictionary<string, string?>? environment, bool underXvfb, string? dll = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -43,7 +47,7 @@ public static class GameProcess
             psi.FileName = DotnetHost();
         }
 
-        psi.ArgumentList.Add(Dll);
+        psi.ArgumentList.Add(dll ?? Dll);
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
