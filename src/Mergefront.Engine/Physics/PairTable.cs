@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mergefront.Engine.Core;
 
 namespace Mergefront.Engine.Physics;
@@ -78,8 +79,9 @@ internal sealed class PairTable
             }
         }
 
-        ended.Sort(static (x, y) => x.Key.CompareTo(y.Key));
-        touched.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        // Keys are unique within each list, so any sort gives the one order.
+        CollectionsMarshal.AsSpan(ended).Sort(default(ByKey));
+        CollectionsMarshal.AsSpan(touched).Sort(default(ByKey));
     }
 
     /// <summary>Forgets every pair of a collider that left the world, without exits.</summary>
@@ -107,5 +109,10 @@ internal sealed class PairTable
                 pairs.Remove(key);
             }
         }
+    }
+
+    private readonly struct ByKey : IComparer<ContactPair>
+    {
+        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
     }
 }
