@@ -17,6 +17,7 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private AnimatorState? state;
     private Transform?[] targets = [];
+    private RotationMemo[] memos = [];
     private List<AnimatorTransition>? fromCurrent;
     private double elapsed;
     private bool entered;
@@ -186,11 +187,13 @@ public sealed class Animator : Component
         if (targets.Length < tracks.Count)
         {
             targets = new Transform?[tracks.Count];
+            memos = new RotationMemo[tracks.Count];
         }
 
         for (int i = 0; i < tracks.Count; i++)
         {
             targets[i] = tracks[i].Resolve(Transform);
+            memos[i] = default;
         }
     }
 
@@ -202,7 +205,7 @@ public sealed class Animator : Component
             var target = targets[i];
             if (target != null && target.GameObject.IsAlive)
             {
-                tracks[i].Apply(target, time);
+                tracks[i].Apply(target, time, ref memos[i]);
             }
         }
     }

@@ -68,6 +68,35 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Local rotation already normalised (as the setter would leave it); an equal value keeps the matrices.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion value)
+    {
+        if (!MathUtil.SameBits(value, localRotationValue))
+        {
+            localRotationValue = value;
+            localValid = false;
+        }
+    }
+
+    /// <summary>As the setter, but a value equal to the last one keeps the matrices made from it.</summary>
+    internal void SetLocalPositionIfChanged(Vector3 value)
+    {
+        if (!MathUtil.SameBits(value, localPositionValue))
+        {
+            localPositionValue = value;
+            localValid = false;
+        }
+    }
+
+    internal void SetLocalScaleIfChanged(Vector3 value)
+    {
+        if (!MathUtil.SameBits(value, localScaleValue))
+        {
+            localScaleValue = value;
+            localValid = false;
+        }
+    }
+
     /// <summary>Local Rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {

@@ -257,6 +257,13 @@ public sealed class UiSystem
                 sizes[i] = parentSize;
                 toScreens[i] = parentToScreen;
             }
+            else if (rt.Memo is { Valid: true } memo && memo.Version == rt.Version && MathUtil.SameBits(memo.ParentSize, parentSize) && MathUtil.SameBits(memo.ParentToScreen, parentToScreen))
+            {
+                // Same rectangle in the same parent place: the same numbers as last time, without the trigonometry.
+                sizes[i] = memo.Size;
+                toScreens[i] = memo.ToScreen;
+                elements.Add(ElementOf(node.GameObject, rt, plan.Canvas, memo.Size, memo.ToScreen));
+            }
             else
             {
                 var aMin = rt.AnchorMin * parentSize;
@@ -272,6 +279,7 @@ public sealed class UiSystem
                 var toScreen = local * parentToScreen;
                 sizes[i] = size;
                 toScreens[i] = toScreen;
+                rt.Memo = new LayoutMemo(true, rt.Version, parentSize, parentToScreen, size, toScreen);
                 elements.Add(ElementOf(node.GameObject, rt, plan.Canvas, size, toScreen));
             }
 
@@ -283,7 +291,7 @@ public sealed class UiSystem
     private static UiElement ElementOf(GameObject go, RectTransform rt, Canvas canvas, Vector2 size, Matrix3x2 toScreen)
     {
         var last = rt.LaidOut;
-        if (last != null && last.GameObject == go && last.Canvas == canvas && SameBits(last.Size, size) && SameBits(last.ToScreen, toScreen))
+        if (last != null && last.GameObject == go && last.Canvas == canvas && MathUtil.SameBits(last.Size, size) && MathUtil.SameBits(last.ToScreen, toScreen))
         {
             return last;
         }
@@ -291,10 +299,6 @@ public sealed class UiSystem
         rt.LaidOut = new UiElement(go, rt, canvas, size, toScreen);
         return rt.LaidOut;
     }
-
-    private static bool SameBits<T>(T a, T b)
-        where T : unmanaged =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
     private bool TryRootMatrix(CanvasPlan plan, Camera? cam, out Matrix3x2 toScreen, out Vector2 size)
     {
