@@ -44,9 +44,9 @@ public sealed class AnimationTrack
     /// <summary>
     /// Poses <paramref name="target"/> at <paramref name="time"/>. <paramref name="memo"/> is the
     /// caller's own: the angles last turned into a rotation and that rotation, so a held angle
-    /// costs no trigonometry.
+    /// costs not even a look-up in <paramref name="rotations"/>.
     /// </summary>
-    internal void Apply(Transform target, float time, ref RotationMemo memo)
+    internal void Apply(Transform target, float time, ref RotationMemo memo, EulerRotations rotations)
     {
         if (Position.KeyCount > 0)
         {
@@ -58,7 +58,7 @@ public sealed class AnimationTrack
             var e = Rotation.Evaluate(time);
             if (!memo.Valid || !MathUtil.SameBits(memo.Euler, e))
             {
-                memo = new RotationMemo(true, e, Quaternion.Normalize(MathUtil.Euler(e.X, e.Y, e.Z)));
+                memo = new RotationMemo(true, e, rotations.Of(e));
             }
 
             target.SetNormalizedLocalRotation(memo.Rotation);

@@ -200,12 +200,13 @@ public sealed class Animator : Component
     private void Pose(AnimationClip clip, float time)
     {
         var tracks = clip.Tracks;
+        var rotations = GameObject.Runtime.EulerRotations;
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = targets[i];
             if (target != null && target.GameObject.IsAlive)
             {
-                tracks[i].Apply(target, time, ref memos[i]);
+                tracks[i].Apply(target, time, ref memos[i], rotations);
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Mergefront.Engine.UI;
 
 namespace Mergefront.Engine.Core;
 
@@ -61,6 +62,9 @@ public sealed class GameObject
     public bool ActiveInHierarchy => activeInHierarchy;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The same list, for the engine's hot loops: no interface calls.</summary>
+    internal List<Component> ComponentList => components;
 
     public void SetActive(bool value)
     {
@@ -221,7 +225,11 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c)
     {
-        components.Remove(c);
+        if (components.Remove(c) && c is Canvas)
+        {
+            Transform.CountCanvases(-1);
+        }
+
         componentsVersion++;
         Runtime.HierarchyChanged();
     }
@@ -307,6 +315,11 @@ public sealed class GameObject
         c.Bind(this);
         components.Add(c);
         componentsVersion++;
+        if (c is Canvas)
+        {
+            Transform.CountCanvases(1);
+        }
+
         Runtime.HierarchyChanged();
         Runtime.Lifecycle.Added(c);
     }

@@ -17,13 +17,13 @@ internal sealed class Lifecycle
     private readonly List<Component> lateUpdating = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> batchQueue = [];
-    private Component[] snapshot = new Component[64];
     private int batchDepth;
 
     // Destroyed components leave these lists at the next frame's updates rather than one by
     // one: a scene unload would otherwise search the lists once per component. Everything that
     // walks them skips destroyed components, so the order of the others is all that counts.
     private int destroyedSinceCompact;
+    private bool walking;
 
     public Lifecycle(Runtime runtime)
     {
@@ -169,31 +169,35 @@ internal sealed class Lifecycle
     public void RunUpdates(bool late)
     {
         Compact();
+
+        // The lists only grow while they are walked (compacting waits), and what joins during
+        // the walk is past n: it updates from the next frame on, as if the list had been copied.
         var hooked = late ? lateUpdating : updating;
         int n = hooked.Count;
-        if (snapshot.Length < n)
+        walking = true;
+        try
         {
-            snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
+            for (int i = 0; i < n; i++)
+            {
+                var c = hooked[i];
+                if (!c.started || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (late)
+                {
+                    c.LateUpdate();
+                }
+                else
+                {
+                    c.Update();
+                }
+            }
         }
-
-        hooked.CopyTo(snapshot);
-        for (int i = 0; i < n; i++)
+        finally
         {
-            var c = snapshot[i];
-            snapshot[i] = null!;
-            if (!c.started || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (late)
-            {
-                c.LateUpdate();
-            }
-            else
-            {
-                c.Update();
-            }
+            walking = false;
         }
     }
 
@@ -233,7 +237,7 @@ internal sealed class Lifecycle
     // The queues of starts and of batched activations keep destroyed entries too: both skip them.
     private void Compact()
     {
-        if (destroyedSinceCompact == 0)
+        if (destroyedSinceCompact == 0 || walking)
         {
             return;
         }

@@ -32,6 +32,12 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Canvases on this object and below it (destroyed ones until they are removed), so that the
+    /// interface's walk of the scenes passes over the many subtrees that hold none.
+    /// </summary>
+    internal int CanvasesBelow { get; private set; }
+
     public IReadOnlyList<Transform> Children => children;
 
     public int ChildCount => children.Count;
@@ -167,6 +173,19 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Changes whenever the world matrix is made anew (and only then), so a value worked out
+    /// from it can be kept while the stamp stays.
+    /// </summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            UpdateWorldMatrix();
+            return worldStamp;
+        }
+    }
+
     public Transform Root => Parent == null ? this : Parent.Root;
 
     /// <summary>Re-parents; by default the world position, rotation and scale are kept.</summary>
@@ -193,6 +212,7 @@ public sealed class Transform
         if (Parent != null)
         {
             Parent.children.Remove(this);
+            Parent.CountCanvases(-CanvasesBelow);
         }
         else
         {
@@ -206,6 +226,7 @@ public sealed class Transform
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.CountCanvases(CanvasesBelow);
             GameObject.MoveToScene(newParent.GameObject.Scene);
         }
         else
@@ -275,9 +296,23 @@ public sealed class Transform
         }
     }
 
+    internal void CountCanvases(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t != null; t = t.Parent)
+        {
+            t.CanvasesBelow += change;
+        }
+    }
+
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);
+        Parent?.CountCanvases(-CanvasesBelow);
         Parent = null;
         worldValid = false;
         GameObject.RefreshActiveInHierarchy();

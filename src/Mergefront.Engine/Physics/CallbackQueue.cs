@@ -148,7 +148,7 @@ internal sealed class CallbackQueue
 
     private void AddTargets(GameObject go, CallbackKind kind, object argument, ContactPair pair)
     {
-        var components = go.Components;
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -9,6 +9,7 @@ internal sealed class PairTable
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly List<ContactPair> touched = [];
     private readonly List<ContactPair> ended = [];
+    private long[] keys = new long[64];
 
     public int Count => pairs.Count;
 
@@ -79,9 +80,8 @@ internal sealed class PairTable
             }
         }
 
-        // Keys are unique within each list, so any sort gives the one order.
-        CollectionsMarshal.AsSpan(ended).Sort(default(ByKey));
-        CollectionsMarshal.AsSpan(touched).Sort(default(ByKey));
+        SortByKey(ended);
+        SortByKey(touched);
     }
 
     /// <summary>Forgets every pair of a collider that left the world, without exits.</summary>
@@ -111,8 +111,27 @@ internal sealed class PairTable
         }
     }
 
-    private readonly struct ByKey : IComparer<ContactPair>
+    // Keys are unique within each list, so any sort gives the one order; sorting the keys as
+    // plain numbers beside the pairs is the cheap way.
+    private void SortByKey(List<ContactPair> list)
     {
-        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
+        int n = list.Count;
+        if (n < 2)
+        {
+            return;
+        }
+
+        if (keys.Length < n)
+        {
+            keys = new long[Math.Max(n, keys.Length * 2)];
+        }
+
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = items[i].Key;
+        }
+
+        keys.AsSpan(0, n).Sort(items);
     }
 }

@@ -187,7 +187,7 @@ public sealed class UiSystem
 
     private void CollectCanvases(GameObject go)
     {
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || go.Transform.CanvasesBelow == 0)
         {
             return;
         }
