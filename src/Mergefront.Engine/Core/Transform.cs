@@ -23,6 +23,14 @@ public sealed class Transform
     private long worldStamp;
     private long parentStampUsed;
 
+    // The world position last worked out, and the parent's inverse matrix last used to set one,
+    // each with the parent's stamp it came from.
+    private long positionParentStamp = -1;
+    private Vector3 positionFrom;
+    private Vector3 positionWorld;
+    private long inverseParentStamp = -1;
+    private Matrix4x4 inverseParent;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -112,7 +120,26 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        get
+        {
+            if (Parent == null)
+            {
+                return LocalPosition;
+            }
+
+            // Units read their own and each other's positions many times a frame, below parents
+            // that rarely move: the answer stands while the parent's matrix and the local position do.
+            long stamp = Parent.WorldStamp;
+            if (stamp != positionParentStamp || !MathUtil.SameBits(localPositionValue, positionFrom))
+            {
+                positionWorld = Vector3.Transform(localPositionValue, Parent.worldMatrix);
+                positionFrom = localPositionValue;
+                positionParentStamp = stamp;
+            }
+
+            return positionWorld;
+        }
+
         set
         {
             if (Parent == null)
@@ -121,8 +148,14 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            long stamp = Parent.WorldStamp;
+            if (stamp != inverseParentStamp)
+            {
+                Matrix4x4.Invert(Parent.worldMatrix, out inverseParent);
+                inverseParentStamp = stamp;
+            }
+
+            LocalPosition = Vector3.Transform(value, inverseParent);
         }
     }
 
