@@ -149,9 +149,10 @@ public sealed class Animator : Component
             var c = conditions[i];
             bool ok = c.Kind switch
             {
-                ConditionKind.BoolTrue => GetBool(c.Parameter),
-                ConditionKind.BoolFalse => !GetBool(c.Parameter),
-                _ => triggers.Contains(c.Parameter),
+                // Most units have no trigger waiting: no need to hash the name to know.
+                ConditionKind.BoolTrue => bools.Count > 0 && GetBool(c.Parameter),
+                ConditionKind.BoolFalse => bools.Count == 0 || !GetBool(c.Parameter),
+                _ => triggers.Count > 0 && triggers.Contains(c.Parameter),
             };
             if (!ok)
             {

@@ -24,6 +24,9 @@ public sealed class UiSystem
     private long plannedVersion = -1;
     private Scene? plannedScene;
     private Button? pressed;
+    private Camera? tanCamera;
+    private float tanFieldOfView;
+    private float tanHalf;
 
     internal UiSystem(Runtime runtime)
     {
@@ -327,12 +330,25 @@ public sealed class UiSystem
             return false;
         }
 
-        float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float tanHalf = TanHalfFieldOfView(cam);
         float pixelsPerWorldUnit = h / (2f * sp.Z * tanHalf);
         var ls = canvas.Transform.LossyScale;
         float scale = pixelsPerWorldUnit / canvas.PixelsPerUnit * MathF.Abs(ls.Y);
         toScreen = Matrix3x2.CreateTranslation(-size * 0.5f) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(new Vector2(sp.X, sp.Y));
         return true;
+    }
+
+    // The same for every world canvas of a frame: worked out once per camera and field of view.
+    private float TanHalfFieldOfView(Camera cam)
+    {
+        if (cam != tanCamera || !MathUtil.SameBits(cam.FieldOfView, tanFieldOfView))
+        {
+            tanCamera = cam;
+            tanFieldOfView = cam.FieldOfView;
+            tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        }
+
+        return tanHalf;
     }
 
     /// <summary>One canvas and the elements below it, in layout order.</summary>
