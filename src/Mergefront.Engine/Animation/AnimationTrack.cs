@@ -41,22 +41,32 @@ public sealed class AnimationTrack
         return this;
     }
 
-    internal void Apply(Transform target, float time)
+    /// <summary>
+    /// Poses <paramref name="target"/> at <paramref name="time"/>. <paramref name="memo"/> is the
+    /// caller's own: the angles last turned into a rotation and that rotation, so a held angle
+    /// costs not even a look-up in <paramref name="rotations"/>.
+    /// </summary>
+    internal void Apply(Transform target, float time, ref RotationMemo memo, EulerRotations rotations)
     {
         if (Position.KeyCount > 0)
         {
-            target.LocalPosition = Position.Evaluate(time);
+            target.SetLocalPositionIfChanged(Position.Evaluate(time));
         }
 
         if (Rotation.KeyCount > 0)
         {
             var e = Rotation.Evaluate(time);
-            target.LocalRotation = MathUtil.Euler(e.X, e.Y, e.Z);
+            if (!memo.Valid || !MathUtil.SameBits(memo.Euler, e))
+            {
+                memo = new RotationMemo(true, e, rotations.Of(e));
+            }
+
+            target.SetNormalizedLocalRotation(memo.Rotation);
         }
 
         if (Scale.KeyCount > 0)
         {
-            target.LocalScale = Scale.Evaluate(time);
+            target.SetLocalScaleIfChanged(Scale.Evaluate(time));
         }
     }
 
@@ -75,3 +85,6 @@ public sealed class AnimationTrack
         return t;
     }
 }
+
+/// <summary>The last Euler angles an animator turned into a rotation for one track, and the result.</summary>
+internal readonly record struct RotationMemo(bool Valid, Vector3 Euler, Quaternion Rotation);

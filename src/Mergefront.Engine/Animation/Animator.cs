@@ -17,6 +17,7 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private AnimatorState? state;
     private Transform?[] targets = [];
+    private RotationMemo[] memos = [];
     private List<AnimatorTransition>? fromCurrent;
     private double elapsed;
     private bool entered;
@@ -148,9 +149,10 @@ public sealed class Animator : Component
             var c = conditions[i];
             bool ok = c.Kind switch
             {
-                ConditionKind.BoolTrue => GetBool(c.Parameter),
-                ConditionKind.BoolFalse => !GetBool(c.Parameter),
-                _ => triggers.Contains(c.Parameter),
+                // Most units have no trigger waiting: no need to hash the name to know.
+                ConditionKind.BoolTrue => bools.Count > 0 && GetBool(c.Parameter),
+                ConditionKind.BoolFalse => bools.Count == 0 || !GetBool(c.Parameter),
+                _ => triggers.Count > 0 && triggers.Contains(c.Parameter),
             };
             if (!ok)
             {
@@ -186,23 +188,26 @@ public sealed class Animator : Component
         if (targets.Length < tracks.Count)
         {
             targets = new Transform?[tracks.Count];
+            memos = new RotationMemo[tracks.Count];
         }
 
         for (int i = 0; i < tracks.Count; i++)
         {
             targets[i] = tracks[i].Resolve(Transform);
+            memos[i] = default;
         }
     }
 
     private void Pose(AnimationClip clip, float time)
     {
         var tracks = clip.Tracks;
+        var rotations = GameObject.Runtime.EulerRotations;
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = targets[i];
             if (target != null && target.GameObject.IsAlive)
             {
-                tracks[i].Apply(target, time);
+                tracks[i].Apply(target, time, ref memos[i], rotations);
             }
         }
     }

@@ -22,6 +22,15 @@ public abstract class Component
     internal bool started;
     internal bool onEnableCalled;
 
+    // Membership of the lifecycle's queues, so that queueing needs no search.
+    internal bool inPendingStart;
+    internal bool inBatchQueue;
+
+    // Which physics callbacks this component's class handles, and its listener order: asked once.
+    internal bool callbacksInspected;
+    internal CallbackKind callbacksHandled;
+    internal int callbackOrder;
+
     public GameObject GameObject { get; private set; } = null!;
 
     public Transform Transform => GameObject.Transform;

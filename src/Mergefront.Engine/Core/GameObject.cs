@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Mergefront.Engine.UI;
 
 namespace Mergefront.Engine.Core;
 
@@ -9,6 +11,14 @@ namespace Mergefront.Engine.Core;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
+
+    // The last few GetComponent answers, each for the component list as it was (its version):
+    // units and physics ask the same objects for the same kinds many times a frame. An answer
+    // holds while the list is unchanged and the component found is alive, since components only
+    // ever die.
+    private Lookup[]? lookups;
+    private int nextLookup;
+    private int componentsVersion;
     private bool activeSelf = true;
     private string tag = "Untagged";
 
@@ -53,6 +63,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list, for the engine's hot loops: no interface calls.</summary>
+    internal List<Component> ComponentList => components;
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -84,15 +97,41 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in components)
+        var type = typeof(T);
+        if (lookups != null)
         {
-            if (c is T t && c.IsAlive)
+            for (int i = 0; i < lookups.Length; i++)
             {
-                return t;
+                ref readonly var hit = ref lookups[i];
+                if (hit.Type == type && hit.Version == componentsVersion)
+                {
+                    if (hit.Found == null)
+                    {
+                        return null;
+                    }
+
+                    if (hit.Found.IsAlive)
+                    {
+                        return Unsafe.As<T>(hit.Found);
+                    }
+
+                    break;
+                }
             }
         }
 
-        return null;
+        Component? found = null;
+        foreach (var c in components)
+        {
+            if (c is T && c.IsAlive)
+            {
+                found = c;
+                break;
+            }
+        }
+
+        Remember(type, found);
+        return found == null ? null : Unsafe.As<T>(found);
     }
 
     public bool TryGetComponent<T>(out T component)
@@ -186,7 +225,12 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c)
     {
-        components.Remove(c);
+        if (components.Remove(c) && c is Canvas)
+        {
+            Transform.CountCanvases(-1);
+        }
+
+        componentsVersion++;
         Runtime.HierarchyChanged();
     }
 
@@ -222,6 +266,22 @@ public sealed class GameObject
         }
     }
 
+    private void Remember(Type type, Component? found)
+    {
+        lookups ??= new Lookup[4];
+        for (int i = 0; i < lookups.Length; i++)
+        {
+            if (lookups[i].Type == type)
+            {
+                lookups[i] = new Lookup(type, found, componentsVersion);
+                return;
+            }
+        }
+
+        lookups[nextLookup] = new Lookup(type, found, componentsVersion);
+        nextLookup = (nextLookup + 1) % lookups.Length;
+    }
+
     private void PropagateActive(bool active)
     {
         foreach (var c in components.ToArray())
@@ -254,7 +314,15 @@ public sealed class GameObject
 
         c.Bind(this);
         components.Add(c);
+        componentsVersion++;
+        if (c is Canvas)
+        {
+            Transform.CountCanvases(1);
+        }
+
         Runtime.HierarchyChanged();
         Runtime.Lifecycle.Added(c);
     }
+
+    private readonly record struct Lookup(Type? Type, Component? Found, int Version);
 }

@@ -17,17 +17,36 @@ internal sealed class Lifecycle
     private readonly List<Component> lateUpdating = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> batchQueue = [];
-    private Component[] snapshot = new Component[64];
     private int batchDepth;
+
+    // Destroyed components leave these lists at the next frame's updates rather than one by
+    // one: a scene unload would otherwise search the lists once per component. Everything that
+    // walks them skips destroyed components, so the order of the others is all that counts.
+    private int destroyedSinceCompact;
+    private bool walking;
 
     public Lifecycle(Runtime runtime)
     {
         this.runtime = runtime;
     }
 
-    public int LiveCount => live.Count;
+    public int LiveCount
+    {
+        get
+        {
+            Compact();
+            return live.Count;
+        }
+    }
 
-    public IReadOnlyList<Component> Live => live;
+    public IReadOnlyList<Component> Live
+    {
+        get
+        {
+            Compact();
+            return live;
+        }
+    }
 
     /// <summary>
     /// While a batch is open (a template or a scene being built), hooks wait so that the whole
@@ -46,6 +65,11 @@ internal sealed class Lifecycle
         batchQueue.Clear();
         foreach (var c in queued)
         {
+            c.inBatchQueue = false;
+        }
+
+        foreach (var c in queued)
+        {
             Activate(c);
         }
     }
@@ -61,8 +85,9 @@ internal sealed class Lifecycle
 
         if (batchDepth > 0)
         {
-            if (!batchQueue.Contains(c))
+            if (!c.inBatchQueue)
             {
+                c.inBatchQueue = true;
                 batchQueue.Add(c);
             }
 
@@ -90,8 +115,9 @@ internal sealed class Lifecycle
         {
             c.onEnableCalled = true;
             c.OnEnable();
-            if (!c.started && !pendingStart.Contains(c))
+            if (!c.started && !c.inPendingStart)
             {
+                c.inPendingStart = true;
                 pendingStart.Add(c);
             }
         }
@@ -120,6 +146,11 @@ internal sealed class Lifecycle
         pendingStart.Clear();
         foreach (var c in batch)
         {
+            c.inPendingStart = false;
+        }
+
+        foreach (var c in batch)
+        {
             if (c.started || c.destroyed)
             {
                 continue;
@@ -137,31 +168,36 @@ internal sealed class Lifecycle
 
     public void RunUpdates(bool late)
     {
+        Compact();
+
+        // The lists only grow while they are walked (compacting waits), and what joins during
+        // the walk is past n: it updates from the next frame on, as if the list had been copied.
         var hooked = late ? lateUpdating : updating;
         int n = hooked.Count;
-        if (snapshot.Length < n)
+        walking = true;
+        try
         {
-            snapshot = new Component[Math.Max(n, snapshot.Length * 2)];
+            for (int i = 0; i < n; i++)
+            {
+                var c = hooked[i];
+                if (!c.started || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (late)
+                {
+                    c.LateUpdate();
+                }
+                else
+                {
+                    c.Update();
+                }
+            }
         }
-
-        hooked.CopyTo(snapshot);
-        for (int i = 0; i < n; i++)
+        finally
         {
-            var c = snapshot[i];
-            snapshot[i] = null!;
-            if (!c.started || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (late)
-            {
-                c.LateUpdate();
-            }
-            else
-            {
-                c.Update();
-            }
+            walking = false;
         }
     }
 
@@ -192,22 +228,24 @@ internal sealed class Lifecycle
         c.destroyed = true;
         runtime.HierarchyChanged();
         runtime.Routines.StopAll(c);
-        if (live.Remove(c))
+        if (c.awoken)
         {
-            var (update, lateUpdate) = overrides.GetOrAdd(c.GetType(), Inspect);
-            if (update)
-            {
-                updating.Remove(c);
-            }
+            destroyedSinceCompact++;
+        }
+    }
 
-            if (lateUpdate)
-            {
-                lateUpdating.Remove(c);
-            }
+    // The queues of starts and of batched activations keep destroyed entries too: both skip them.
+    private void Compact()
+    {
+        if (destroyedSinceCompact == 0 || walking)
+        {
+            return;
         }
 
-        pendingStart.Remove(c);
-        batchQueue.Remove(c);
+        destroyedSinceCompact = 0;
+        live.RemoveAll(static c => c.destroyed);
+        updating.RemoveAll(static c => c.destroyed);
+        lateUpdating.RemoveAll(static c => c.destroyed);
     }
 
     private void Track(Component c)

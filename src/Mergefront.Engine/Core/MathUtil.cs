@@ -66,4 +66,21 @@ public static class MathUtil
 
         return MathF.Abs(d - 360f) < 1e-4f ? 0 : d;
     }
+
+    /// <summary>
+    /// Equal to the bit: unlike ==, -0 differs from 0 and NaN equals itself, so a value taken for
+    /// unchanged gives exactly what it gave before.
+    /// </summary>
+    internal static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    internal static bool SameBits(Vector2 a, Vector2 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y);
+
+    internal static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    internal static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
+
+    internal static bool SameBits(Matrix3x2 a, Matrix3x2 b) =>
+        SameBits(a.M11, b.M11) && SameBits(a.M12, b.M12) && SameBits(a.M21, b.M21) &&
+        SameBits(a.M22, b.M22) && SameBits(a.M31, b.M31) && SameBits(a.M32, b.M32);
 }

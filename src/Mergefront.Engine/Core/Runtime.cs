@@ -132,6 +132,8 @@ public sealed class Runtime : IDisposable
 
     internal List<Animator> Animators { get; } = [];
 
+    internal EulerRotations EulerRotations { get; } = new();
+
     /// <summary>
     /// Counts changes to what the scenes hold: objects made, destroyed, re-parented,
     /// activated or deactivated, components added, removed, enabled or disabled. Caches of the

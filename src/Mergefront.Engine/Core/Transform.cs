@@ -23,6 +23,14 @@ public sealed class Transform
     private long worldStamp;
     private long parentStampUsed;
 
+    // The world position last worked out, and the parent's inverse matrix last used to set one,
+    // each with the parent's stamp it came from.
+    private long positionParentStamp = -1;
+    private Vector3 positionFrom;
+    private Vector3 positionWorld;
+    private long inverseParentStamp = -1;
+    private Matrix4x4 inverseParent;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -31,6 +39,12 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Canvases on this object and below it (destroyed ones until they are removed), so that the
+    /// interface's walk of the scenes passes over the many subtrees that hold none.
+    /// </summary>
+    internal int CanvasesBelow { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
 
@@ -68,6 +82,35 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Local rotation already normalised (as the setter would leave it); an equal value keeps the matrices.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion value)
+    {
+        if (!MathUtil.SameBits(value, localRotationValue))
+        {
+            localRotationValue = value;
+            localValid = false;
+        }
+    }
+
+    /// <summary>As the setter, but a value equal to the last one keeps the matrices made from it.</summary>
+    internal void SetLocalPositionIfChanged(Vector3 value)
+    {
+        if (!MathUtil.SameBits(value, localPositionValue))
+        {
+            localPositionValue = value;
+            localValid = false;
+        }
+    }
+
+    internal void SetLocalScaleIfChanged(Vector3 value)
+    {
+        if (!MathUtil.SameBits(value, localScaleValue))
+        {
+            localScaleValue = value;
+            localValid = false;
+        }
+    }
+
     /// <summary>Local Rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {
@@ -77,7 +120,26 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        get
+        {
+            if (Parent == null)
+            {
+                return LocalPosition;
+            }
+
+            // Units read their own and each other's positions many times a frame, below parents
+            // that rarely move: the answer stands while the parent's matrix and the local position do.
+            long stamp = Parent.WorldStamp;
+            if (stamp != positionParentStamp || !MathUtil.SameBits(localPositionValue, positionFrom))
+            {
+                positionWorld = Vector3.Transform(localPositionValue, Parent.worldMatrix);
+                positionFrom = localPositionValue;
+                positionParentStamp = stamp;
+            }
+
+            return positionWorld;
+        }
+
         set
         {
             if (Parent == null)
@@ -86,8 +148,14 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            long stamp = Parent.WorldStamp;
+            if (stamp != inverseParentStamp)
+            {
+                Matrix4x4.Invert(Parent.worldMatrix, out inverseParent);
+                inverseParentStamp = stamp;
+            }
+
+            LocalPosition = Vector3.Transform(value, inverseParent);
         }
     }
 
@@ -138,6 +206,19 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Changes whenever the world matrix is made anew (and only then), so a value worked out
+    /// from it can be kept while the stamp stays.
+    /// </summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            UpdateWorldMatrix();
+            return worldStamp;
+        }
+    }
+
     public Transform Root => Parent == null ? this : Parent.Root;
 
     /// <summary>Re-parents; by default the world position, rotation and scale are kept.</summary>
@@ -164,6 +245,7 @@ public sealed class Transform
         if (Parent != null)
         {
             Parent.children.Remove(this);
+            Parent.CountCanvases(-CanvasesBelow);
         }
         else
         {
@@ -177,6 +259,7 @@ public sealed class Transform
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.CountCanvases(CanvasesBelow);
             GameObject.MoveToScene(newParent.GameObject.Scene);
         }
         else
@@ -246,9 +329,23 @@ public sealed class Transform
         }
     }
 
+    internal void CountCanvases(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t != null; t = t.Parent)
+        {
+            t.CanvasesBelow += change;
+        }
+    }
+
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);
+        Parent?.CountCanvases(-CanvasesBelow);
         Parent = null;
         worldValid = false;
         GameObject.RefreshActiveInHierarchy();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Mergefront.Engine.Core;
 
@@ -5,15 +6,19 @@ namespace Mergefront.Engine.Physics;
 
 /// <summary>
 /// Collects the callbacks of one physics step, then delivers them: the exits first, then the
-/// rest, each part ordered by the listener's <see cref="CallbackOrderAttribute"/> (stable). Components that do not handle a callback are
+/// rest, each part ordered by the listener's <see cref="CallbackOrderAttribute"/>, ties in the
+/// order the callbacks were queued. Components that do not handle a callback are
 /// left out when collecting.
 /// </summary>
 internal sealed class CallbackQueue
 {
-    // Per world rather than shared, so lookups need no locking.
-    private readonly Dictionary<Type, (int Order, CallbackKind Handled)> types = [];
+    private static readonly ConcurrentDictionary<Type, (int Order, CallbackKind Handled)> types = new();
 
-    private PhysicsCallback[] items = new PhysicsCallback[64];
+    // One bucket per listener order, for exits and for the rest, kept sorted by order. Filling
+    // them in the order events arise and reading them bucket by bucket gives the delivery order
+    // without sorting: there are only a few distinct orders.
+    private readonly List<Bucket> exits = [];
+    private readonly List<Bucket> others = [];
     private int count;
 
     public int Count => count;
@@ -36,20 +41,29 @@ internal sealed class CallbackQueue
             return;
         }
 
-        // Every exit of the step comes before any enter or stay, whatever the listeners' order:
-        // a listener that leaves one zone for another must not undo what the new zone just set.
-        items.AsSpan(0, count).Sort(static (x, y) =>
-        {
-            int c = IsExit(y.Kind).CompareTo(IsExit(x.Kind));
-            c = c != 0 ? c : x.Order.CompareTo(y.Order);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
-        });
-
         try
         {
-            for (int i = 0; i < count; i++)
+            // Every exit of the step comes before any enter or stay, whatever the listeners' order:
+            // a listener that leaves one zone for another must not undo what the new zone just set.
+            DeliverAll(exits);
+            DeliverAll(others);
+        }
+        finally
+        {
+            Clear(exits);
+            Clear(others);
+            count = 0;
+        }
+    }
+
+    private static void DeliverAll(List<Bucket> buckets)
+    {
+        for (int b = 0; b < buckets.Count; b++)
+        {
+            var bucket = buckets[b];
+            for (int i = 0; i < bucket.Count; i++)
             {
-                ref readonly var cb = ref items[i];
+                ref readonly var cb = ref bucket.Items[i];
 
                 // An earlier callback may have removed a side or silenced the listener.
                 if (!cb.Pair.Dropped && cb.Target.IsActiveAndEnabled)
@@ -58,11 +72,33 @@ internal sealed class CallbackQueue
                 }
             }
         }
-        finally
+    }
+
+    private static void Clear(List<Bucket> buckets)
+    {
+        foreach (var bucket in buckets)
         {
-            Array.Clear(items, 0, count);
-            count = 0;
+            Array.Clear(bucket.Items, 0, bucket.Count);
+            bucket.Count = 0;
         }
+    }
+
+    private static Bucket BucketOf(List<Bucket> buckets, int order)
+    {
+        int i = 0;
+        while (i < buckets.Count && buckets[i].Order < order)
+        {
+            i++;
+        }
+
+        if (i < buckets.Count && buckets[i].Order == order)
+        {
+            return buckets[i];
+        }
+
+        var bucket = new Bucket(order);
+        buckets.Insert(i, bucket);
+        return bucket;
     }
 
     private static bool IsExit(CallbackKind kind) =>
@@ -112,7 +148,7 @@ internal sealed class CallbackQueue
 
     private void AddTargets(GameObject go, CallbackKind kind, object argument, ContactPair pair)
     {
-        var components = go.Components;
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -121,25 +157,41 @@ internal sealed class CallbackQueue
                 continue;
             }
 
-            var type = c.GetType();
-            if (!types.TryGetValue(type, out var info))
+            // A class's answers never change, so each component asks once.
+            if (!c.callbacksInspected)
             {
-                info = Inspect(type);
-                types.Add(type, info);
+                (c.callbackOrder, c.callbacksHandled) = types.GetOrAdd(c.GetType(), Inspect);
+                c.callbacksInspected = true;
             }
 
-            if ((info.Handled & kind) == 0)
+            if ((c.callbacksHandled & kind) == 0)
             {
                 continue;
             }
 
-            if (count == items.Length)
+            BucketOf(IsExit(kind) ? exits : others, c.callbackOrder).Add(new PhysicsCallback(c, kind, argument, pair));
+            count++;
+        }
+    }
+
+    private sealed class Bucket(int order)
+    {
+        public int Order { get; } = order;
+
+        public PhysicsCallback[] Items { get; private set; } = new PhysicsCallback[16];
+
+        public int Count { get; set; }
+
+        public void Add(in PhysicsCallback cb)
+        {
+            if (Count == Items.Length)
             {
-                Array.Resize(ref items, count * 2);
+                var grown = Items;
+                Array.Resize(ref grown, Count * 2);
+                Items = grown;
             }
 
-            items[count] = new PhysicsCallback(c, kind, argument, pair, info.Order, count);
-            count++;
+            Items[Count++] = cb;
         }
     }
 }

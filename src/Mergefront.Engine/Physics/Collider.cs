@@ -10,10 +10,32 @@ namespace Mergefront.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Rigidbody? body;
+    private long bodyVersion = -1;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>The body on this object or its nearest parent, which receives the callbacks too.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>
+    /// <see cref="AttachedRigidbody"/>, asked again only once the scenes' structure changed:
+    /// every physics step needs it for every collider.
+    /// </summary>
+    internal Rigidbody? Body
+    {
+        get
+        {
+            long version = GameObject.Runtime.HierarchyVersion;
+            if (version != bodyVersion)
+            {
+                body = AttachedRigidbody;
+                bodyVersion = version;
+            }
+
+            return body;
+        }
+    }
 
     /// <summary>World-aligned bounds of the volume now.</summary>
     public abstract (Vector3 Min, Vector3 Max) WorldBounds { get; }

@@ -15,7 +15,7 @@ internal struct ColliderShape
 
     public static ColliderShape Of(Collider c)
     {
-        var shape = new ColliderShape { Collider = c, Body = c.AttachedRigidbody };
+        var shape = new ColliderShape { Collider = c, Body = c.Body };
         if (c is SphereCollider s)
         {
             shape.IsSphere = true;

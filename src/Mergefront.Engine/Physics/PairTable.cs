@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mergefront.Engine.Core;
 
 namespace Mergefront.Engine.Physics;
@@ -8,6 +9,7 @@ internal sealed class PairTable
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly List<ContactPair> touched = [];
     private readonly List<ContactPair> ended = [];
+    private long[] keys = new long[64];
 
     public int Count => pairs.Count;
 
@@ -78,8 +80,8 @@ internal sealed class PairTable
             }
         }
 
-        ended.Sort(static (x, y) => x.Key.CompareTo(y.Key));
-        touched.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        SortByKey(ended);
+        SortByKey(touched);
     }
 
     /// <summary>Forgets every pair of a collider that left the world, without exits.</summary>
@@ -107,5 +109,29 @@ internal sealed class PairTable
                 pairs.Remove(key);
             }
         }
+    }
+
+    // Keys are unique within each list, so any sort gives the one order; sorting the keys as
+    // plain numbers beside the pairs is the cheap way.
+    private void SortByKey(List<ContactPair> list)
+    {
+        int n = list.Count;
+        if (n < 2)
+        {
+            return;
+        }
+
+        if (keys.Length < n)
+        {
+            keys = new long[Math.Max(n, keys.Length * 2)];
+        }
+
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = items[i].Key;
+        }
+
+        keys.AsSpan(0, n).Sort(items);
     }
 }

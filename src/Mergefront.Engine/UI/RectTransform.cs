@@ -11,20 +11,114 @@ namespace Mergefront.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 position;
+    private Vector2 size = new(100, 100);
+    private Vector2 scale = Vector2.One;
+    private float rotation;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set
+        {
+            if (!MathUtil.SameBits(anchorMin, value))
+            {
+                anchorMin = value;
+                Version++;
+            }
+        }
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set
+        {
+            if (!MathUtil.SameBits(anchorMax, value))
+            {
+                anchorMax = value;
+                Version++;
+            }
+        }
+    }
 
-    public Vector2 Position { get; set; }
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            if (!MathUtil.SameBits(pivot, value))
+            {
+                pivot = value;
+                Version++;
+            }
+        }
+    }
 
-    public Vector2 Size { get; set; } = new(100, 100);
+    public Vector2 Position
+    {
+        get => position;
+        set
+        {
+            if (!MathUtil.SameBits(position, value))
+            {
+                position = value;
+                Version++;
+            }
+        }
+    }
 
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (!MathUtil.SameBits(size, value))
+            {
+                size = value;
+                Version++;
+            }
+        }
+    }
+
+    public Vector2 Scale
+    {
+        get => scale;
+        set
+        {
+            if (!MathUtil.SameBits(scale, value))
+            {
+                scale = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>Clockwise, in degrees, about the pivot.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (!MathUtil.SameBits(rotation, value))
+            {
+                rotation = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes to the placement, so the layout can tell a rectangle that stayed put;
+    /// setting the value it already has (as a card layout does every frame) is no change.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    /// <summary>What the layout last worked out from this rectangle, and from which parent.</summary>
+    internal LayoutMemo Memo { get; set; }
 
     /// <summary>The element this rectangle was last laid out as, handed out again while it still holds.</summary>
     internal UiElement? LaidOut { get; set; }
@@ -50,3 +144,6 @@ public sealed class RectTransform : Component
         return this;
     }
 }
+
+/// <summary>A rectangle's size and placement on screen as laid out at <see cref="Version"/> in a parent of that size and placement.</summary>
+internal readonly record struct LayoutMemo(bool Valid, int Version, Vector2 ParentSize, Matrix3x2 ParentToScreen, Vector2 Size, Matrix3x2 ToScreen);

@@ -24,6 +24,9 @@ public sealed class UiSystem
     private long plannedVersion = -1;
     private Scene? plannedScene;
     private Button? pressed;
+    private Camera? tanCamera;
+    private float tanFieldOfView;
+    private float tanHalf;
 
     internal UiSystem(Runtime runtime)
     {
@@ -187,7 +190,7 @@ public sealed class UiSystem
 
     private void CollectCanvases(GameObject go)
     {
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || go.Transform.CanvasesBelow == 0)
         {
             return;
         }
@@ -257,6 +260,13 @@ public sealed class UiSystem
                 sizes[i] = parentSize;
                 toScreens[i] = parentToScreen;
             }
+            else if (rt.Memo is { Valid: true } memo && memo.Version == rt.Version && MathUtil.SameBits(memo.ParentSize, parentSize) && MathUtil.SameBits(memo.ParentToScreen, parentToScreen))
+            {
+                // Same rectangle in the same parent place: the same numbers as last time, without the trigonometry.
+                sizes[i] = memo.Size;
+                toScreens[i] = memo.ToScreen;
+                elements.Add(ElementOf(node.GameObject, rt, plan.Canvas, memo.Size, memo.ToScreen));
+            }
             else
             {
                 var aMin = rt.AnchorMin * parentSize;
@@ -272,6 +282,7 @@ public sealed class UiSystem
                 var toScreen = local * parentToScreen;
                 sizes[i] = size;
                 toScreens[i] = toScreen;
+                rt.Memo = new LayoutMemo(true, rt.Version, parentSize, parentToScreen, size, toScreen);
                 elements.Add(ElementOf(node.GameObject, rt, plan.Canvas, size, toScreen));
             }
 
@@ -283,7 +294,7 @@ public sealed class UiSystem
     private static UiElement ElementOf(GameObject go, RectTransform rt, Canvas canvas, Vector2 size, Matrix3x2 toScreen)
     {
         var last = rt.LaidOut;
-        if (last != null && last.GameObject == go && last.Canvas == canvas && SameBits(last.Size, size) && SameBits(last.ToScreen, toScreen))
+        if (last != null && last.GameObject == go && last.Canvas == canvas && MathUtil.SameBits(last.Size, size) && MathUtil.SameBits(last.ToScreen, toScreen))
         {
             return last;
         }
@@ -291,10 +302,6 @@ public sealed class UiSystem
         rt.LaidOut = new UiElement(go, rt, canvas, size, toScreen);
         return rt.LaidOut;
     }
-
-    private static bool SameBits<T>(T a, T b)
-        where T : unmanaged =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
     private bool TryRootMatrix(CanvasPlan plan, Camera? cam, out Matrix3x2 toScreen, out Vector2 size)
     {
@@ -323,12 +330,25 @@ public sealed class UiSystem
             return false;
         }
 
-        float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float tanHalf = TanHalfFieldOfView(cam);
         float pixelsPerWorldUnit = h / (2f * sp.Z * tanHalf);
         var ls = canvas.Transform.LossyScale;
         float scale = pixelsPerWorldUnit / canvas.PixelsPerUnit * MathF.Abs(ls.Y);
         toScreen = Matrix3x2.CreateTranslation(-size * 0.5f) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(new Vector2(sp.X, sp.Y));
         return true;
+    }
+
+    // The same for every world canvas of a frame: worked out once per camera and field of view.
+    private float TanHalfFieldOfView(Camera cam)
+    {
+        if (cam != tanCamera || !MathUtil.SameBits(cam.FieldOfView, tanFieldOfView))
+        {
+            tanCamera = cam;
+            tanFieldOfView = cam.FieldOfView;
+            tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        }
+
+        return tanHalf;
     }
 
     /// <summary>One canvas and the elements below it, in layout order.</summary>

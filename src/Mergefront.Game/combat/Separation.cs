@@ -39,29 +39,64 @@ public static class Separation
         return push * MathF.Min(1f, Rate * dt);
     }
 
+    /// <summary>
+    /// Moves <paramref name="unit"/> by <see cref="Push"/> out of the living units of its side, if
+    /// it has any; the same sums as <see cref="Push"/>, in the same order, without a list.
+    /// </summary>
     public static void Apply(PlayerController unit, List<GameObject> side)
     {
         var me = unit.GameObject;
-        var right = unit.Transform.Right;
-        right.Y = 0;
-        var others = new List<(Vector3, Vector3)>();
+        var self = unit.Transform.Position;
+        var push = Vector3.Zero;
+        Vector3? right = null;
         bool before = true;
+        bool any = false;
         foreach (var go in side)
         {
             if (go == me)
             {
                 before = false;
+                continue;
             }
-            else if (Objects.Exists(go) && go.GetComponent<PlayerController>() is { isDie: false, isBoxCoin: false })
+
+            if (!Objects.Exists(go) || go.GetComponent<PlayerController>() is not { isDie: false, isBoxCoin: false })
+            {
+                continue;
+            }
+
+            any = true;
+            var away = self - go.Transform.Position;
+            away.Y = 0;
+            float d = away.Length();
+            if (d >= MinGap)
+            {
+                continue;
+            }
+
+            Vector3 dir;
+            if (d > 1e-5f)
+            {
+                dir = away / d;
+            }
+            else
             {
                 // Two units on one spot part sideways: the earlier in the list one way, the later the other.
-                others.Add((go.Transform.Position, before ? right : -right));
+                right ??= Flat(unit.Transform.Right);
+                dir = before ? right.Value : -right.Value;
             }
+
+            push += dir * (MinGap - d);
         }
 
-        if (others.Count > 0)
+        if (any)
         {
-            unit.Transform.Position += Push(unit.Transform.Position, others, GameTime.DeltaTime);
+            unit.Transform.Position = self + push * MathF.Min(1f, Rate * GameTime.DeltaTime);
         }
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v;
     }
 }

@@ -21,7 +21,7 @@ public sealed class BenchmarkSmokeTests
     public void The_smoke_run_finds_every_benchmark_class()
     {
         Assert.Superset(
-            new HashSet<string> { nameof(BattleFrameBenchmark), nameof(EngineFrameBenchmark), nameof(PreferenceCommitBenchmark) },
+            new HashSet<string> { nameof(BattleFrameBenchmark), nameof(EngineFrameBenchmark), nameof(InterfaceLayoutBenchmark), nameof(PreferenceCommitBenchmark) },
             BenchmarkSmoke.Classes.Select(t => t.Name).ToHashSet());
     }
 
@@ -68,6 +68,16 @@ public sealed class BenchmarkSmokeTests
         });
 
         Assert.Equal(2, cases);
+    }
+
+    [Fact]
+    public void An_interface_layout_run_lists_every_rectangle_and_every_bar_in_view()
+    {
+        var counts = new List<int>();
+        BenchmarkSmoke.RunOnce(typeof(InterfaceLayoutBenchmark), (bench, _) => counts.Add(((InterfaceLayoutBenchmark)bench).Elements));
+
+        // The screen canvas, its 10 panels of 8 items and 2 decks of 10 cards; 22 bars of 2 each.
+        Assert.Equal([113 + 66, 113 + 66], counts);
     }
 
     [Fact]

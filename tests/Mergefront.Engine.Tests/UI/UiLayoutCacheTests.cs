@@ -35,6 +35,10 @@ public sealed class UiLayoutCacheTests
         { "canvas removed", "Hud A B B1 C1" },
         { "sort order changed", "Top T Hud A B B1 C1" },
         { "other scene loaded", "" },
+        { "canvas added deep below a plain object", "Hud A B B1 C1 Deep Top T" },
+        { "plain object above a deep canvas destroyed", Unchanged },
+        { "plain object above a deep canvas moved into a canvas", "Hud A B B1 C1 Stray Deep Top T" },
+        { "plain object above a deep canvas moved in and out again", "Hud A B B1 C1 Deep Top T" },
     };
 
     [Theory]
@@ -195,9 +199,37 @@ public sealed class UiLayoutCacheTests
             case "other scene loaded":
                 host.Runtime.Scenes.LoadScene("Other");
                 break;
+            case "canvas added deep below a plain object":
+                AddDeepCanvas(s);
+                break;
+            case "plain object above a deep canvas destroyed":
+                AddDeepCanvas(s);
+                host.RunFrames(1);
+                Object.Destroy(s.Stray.GameObject);
+                break;
+            case "plain object above a deep canvas moved into a canvas":
+                AddDeepCanvas(s);
+                host.RunFrames(1);
+                s.Stray.Transform.SetParent(s.Hud.Transform, false);
+                break;
+            case "plain object above a deep canvas moved in and out again":
+                AddDeepCanvas(s);
+                host.RunFrames(1);
+                s.Stray.Transform.SetParent(s.Hud.Transform, false);
+                host.RunFrames(1);
+                s.Stray.Transform.SetParent(s.Loose.Transform, false);
+                break;
             default:
                 throw new ArgumentException(change, nameof(change));
         }
+    }
+
+    // A canvas two levels below a root that has none, with a rectangle of its own.
+    private static void AddDeepCanvas(SampleScene s)
+    {
+        var deep = s.Stray.GameObject.CreateChild("Deep");
+        deep.AddComponent<RectTransform>();
+        deep.AddComponent<Canvas>();
     }
 
     private sealed record SampleScene(Canvas Hud, Canvas Top, RectTransform A, RectTransform B, RectTransform B1, GameObject C, GameObject Loose, RectTransform Stray);
