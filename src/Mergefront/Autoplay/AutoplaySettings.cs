@@ -32,4 +32,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>Hours the game's clock moves on after each battle; 0 leaves it to the frames.</summary>
     public double HoursPerBattle { get; init; }
+
+    /// <summary>Where the balance picture goes once the run ends; null draws none.</summary>
+    public string? Plot { get; init; }
 }
