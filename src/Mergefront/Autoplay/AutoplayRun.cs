@@ -197,6 +197,13 @@ public static class AutoplayRun
             error.WriteLine($"The picture cannot be written to {settings.Plot}: {e.Message}");
             return false;
         }
+        catch (Exception e)
+        {
+            // A drawing library that cannot load on this machine costs the picture, not the run's report.
+            Log.Error($"The balance picture could not be drawn: {e.Message}", e);
+            error.WriteLine($"The picture {settings.Plot} could not be drawn: {e.Message}");
+            return false;
+        }
     }
 
     private static StreamWriter OpenCsv(string path, bool videos)
