@@ -32,6 +32,7 @@ public static class GameSetup
     {
         ConstanceGame.ResetForNewProcess();
         board.CreateGridPlayer.ResultDoKhoPvP = 0;
+        board.SplashLength.Seconds = board.SplashControl.SplashSeconds;
         services.AppOpenAdManager.ResetForNewProcess();
         services.LocalNotifications.ResetForNewProcess();
         services.AdSettings.Current = new services.AdSettings();

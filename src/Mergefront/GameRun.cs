@@ -167,6 +167,7 @@ public static class GameRun
                     notifications = new Notifications.DesktopNotificationService(
                         request.DataDir, Notifications.DesktopNotificationService.NotifierForThisMachine(), runtime.TimeProvider.GetLocalNow().DateTime);
                     Game.services.LocalNotifications.Service = notifications;
+                    UseTestSplash();
                     runtime.Boot(GameSetup.FirstScene);
                 });
 
@@ -199,6 +200,30 @@ public static class GameRun
         finally
         {
             Log.Flush();
+        }
+    }
+
+    /// <summary>
+    /// The test harness's shorter splash, so its window runs of rehearsed replays skip the wait;
+    /// unset, or set to anything but a number of seconds up to the full splash, a run waits the
+    /// full splash as a player does.
+    /// </summary>
+    private static void UseTestSplash()
+    {
+        string? asked = Environment.GetEnvironmentVariable(Game.board.SplashLength.TestVariable);
+        if (asked == null)
+        {
+            return;
+        }
+
+        if (Game.board.SplashLength.Parse(asked) is float seconds)
+        {
+            Game.board.SplashLength.Seconds = seconds;
+            Log.Info($"The splash stands for {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s ({Game.board.SplashLength.TestVariable})");
+        }
+        else
+        {
+            Log.Warn($"{Game.board.SplashLength.TestVariable} is not a number of seconds up to the full splash; the splash stands its full length");
         }
     }
 

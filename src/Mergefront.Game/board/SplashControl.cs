@@ -25,7 +25,7 @@ public sealed class SplashControl : Component
 
     private IEnumerator<object?> waitLoadGame()
     {
-        yield return Wait.Seconds(SplashSeconds);
+        yield return Wait.Seconds(SplashLength.Seconds);
         GameObject.Runtime.Scenes.LoadScene(BattleScene);
     }
 }

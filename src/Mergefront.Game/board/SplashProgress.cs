@@ -28,7 +28,7 @@ public sealed class SplashProgress : Component
     protected override void Update()
     {
         warmUp.Step();
-        Progress = Math.Clamp((float)((GameTime.Time - startedAt) / SplashControl.SplashSeconds), 0f, 1f);
+        Progress = SplashLength.Seconds > 0 ? Math.Clamp((float)((GameTime.Time - startedAt) / SplashLength.Seconds), 0f, 1f) : 1f;
         Show();
     }
 

@@ -25,6 +25,7 @@ public static class AutoplayCommand
             DefaultValueFactory = _ => DefaultMaxBattles,
         };
         var csv = new Option<string?>("--csv") { Description = "Write one row per battle to this file", HelpName = "FILE" };
+        var plot = new Option<string?>("--plot") { Description = "Draw the run's balance (tries per level, outcomes, coins, heroes) as a PNG", HelpName = "FILE" };
 
         // For measuring the reward after losses: a player who never buys and so always loses.
         var neverBuy = new Option<bool>("--never-buy") { Description = "Buy and merge nothing; only fight and continue", Hidden = true };
@@ -53,10 +54,11 @@ public static class AutoplayCommand
         untilLevel.Validators.Add(AtLeastOne);
         maxBattles.Validators.Add(AtLeastOne);
         csv.Validators.Add(CommandLineValues.UsablePath);
+        plot.Validators.Add(CommandLineValues.UsablePath);
 
         var command = new Command("autoplay", "Play headless as a thrifty player would, one line per battle and a summary")
         {
-            seed, untilLevel, maxBattles, csv, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats, fullGc,
+            seed, untilLevel, maxBattles, csv, plot, skills, videos, pvp, ads.Fill, ads.Seconds, remote.Mode, remote.ConfigFile, now, hours, neverBuy, stats, fullGc,
         };
 
         // Never the player's own progress by accident.
@@ -85,6 +87,7 @@ public static class AutoplayCommand
                 Remote = remote.Read(r),
                 HoursPerBattle = r.GetValue(hours),
                 FullCollect = r.GetValue(fullGc),
+                Plot = r.GetValue(plot) is { } picture ? Path.GetFullPath(picture) : null,
             },
             Console.Out,
             Console.Error));

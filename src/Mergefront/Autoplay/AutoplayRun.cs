@@ -28,6 +28,12 @@ public static class AutoplayRun
             return ExitCodes.Failed;
         }
 
+        if (PlotRefused(settings) is string plotRefused)
+        {
+            error.WriteLine(plotRefused);
+            return ExitCodes.Failed;
+        }
+
         try
         {
             Directory.CreateDirectory(settings.DataDir);
@@ -150,7 +156,55 @@ public static class AutoplayRun
         }
 
         output.WriteLine(summary.Line(reached, settings.Videos ? pilot.VideosWatched : null));
-        return result;
+        return settings.Plot != null && !DrawPlot(settings, summary, reached, error) && result == ExitCodes.Ok ? ExitCodes.Failed : result;
+    }
+
+    /// <summary>Why the picture's path may not be written, checked before anything is played; null when it may.</summary>
+    private static string? PlotRefused(AutoplaySettings settings)
+    {
+        if (settings.Plot == null)
+        {
+            return null;
+        }
+
+        if (OutputPaths.OverSave("--plot", settings.Plot, settings.DataDir) is string refused)
+        {
+            return refused;
+        }
+
+        if (settings.Csv != null && string.Equals(ResolvedPath.Of(settings.Csv), ResolvedPath.Of(settings.Plot), StringComparison.Ordinal))
+        {
+            return $"--plot {settings.Plot} is the file --csv writes; name two different files.";
+        }
+
+        return OutputPaths.CannotHold(settings.Plot) is string unusable
+            ? $"The picture cannot be written to {settings.Plot}: {unusable}"
+            : null;
+    }
+
+    /// <summary>Draws the battles fought, however the run ended: a run stopped short is worth seeing too.</summary>
+    private static bool DrawPlot(AutoplaySettings settings, RunSummary summary, int reached, TextWriter error)
+    {
+        string title = string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"Autoplay, seed {settings.Seed}: level {reached} reached in {summary.Battles.Count} battles ({summary.Won} won, {summary.Lost} lost)");
+        try
+        {
+            BalancePlot.Save(summary.Battles, title, settings.Plot!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The picture cannot be written to {settings.Plot}: {e.Message}");
+            return false;
+        }
+        catch (Exception e)
+        {
+            // A drawing library that cannot load on this machine costs the picture, not the run's report.
+            Log.Error($"The balance picture could not be drawn: {e.Message}", e);
+            error.WriteLine($"The picture {settings.Plot} could not be drawn: {e.Message}");
+            return false;
+        }
     }
 
     private static StreamWriter OpenCsv(string path, bool videos)

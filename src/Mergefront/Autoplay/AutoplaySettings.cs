@@ -35,4 +35,7 @@ public sealed record AutoplaySettings(
 
     /// <summary>Collects all garbage before each row's managed heap figure.</summary>
     public bool FullCollect { get; init; }
+
+    /// <summary>Where the balance picture goes once the run ends; null draws none.</summary>
+    public string? Plot { get; init; }
 }

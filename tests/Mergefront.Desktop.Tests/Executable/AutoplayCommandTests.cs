@@ -22,6 +22,9 @@ public class AutoplayCommandTests
     [InlineData("--hours-per-battle needs a number of hours from 0 to 8784, such as 25 or 1.5, not '9000'.", "autoplay", "--seed", "1", "--until-level", "4", "--hours-per-battle", "9000", "--data-dir", "DIR")]
     [InlineData("--hours-per-battle needs a number of hours from 0 to 8784, such as 25 or 1.5, not 'a day'.", "autoplay", "--seed", "1", "--until-level", "4", "--hours-per-battle", "a day", "--data-dir", "DIR")]
     [InlineData("The table cannot be written to FOLDER: it is a folder.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "FOLDER", "--data-dir", "DIR")]
+    [InlineData("--plot needs a name, not an empty one.", "autoplay", "--seed", "1", "--until-level", "4", "--plot", "", "--data-dir", "DIR")]
+    [InlineData("The picture cannot be written to FOLDER: it is a folder.", "autoplay", "--seed", "1", "--until-level", "4", "--plot", "FOLDER", "--data-dir", "DIR")]
+    [InlineData("--plot FOLDER/run.txt is the file --csv writes; name two different files.", "autoplay", "--seed", "1", "--until-level", "4", "--csv", "FOLDER/run.txt", "--plot", "FOLDER/run.txt", "--data-dir", "DIR")]
     public void A_bad_autoplay_command_line_fails_with_exit_code_1_and_a_plain_message_before_any_play(string message, params string[] args)
     {
         using var dir = new TempDir();

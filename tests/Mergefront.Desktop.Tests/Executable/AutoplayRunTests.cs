@@ -40,6 +40,30 @@ public class AutoplayRunTests
         Assert.Equal("level\tint\t3", level.Stdout.Trim());
     }
 
+    /// <summary>No display either: the picture is drawn in memory, with no window and no X.</summary>
+    [Theory]
+    [InlineData(3, 10, 0)]
+    [InlineData(40, 2, 1)]
+    public void The_plot_is_a_png_of_the_run_even_one_stopped_short_without_a_table_or_a_display(int untilLevel, int maxBattles, int exitCode)
+    {
+        using var dir = new TempDir();
+        string picture = dir["pictures/balance.png"];
+
+        var result = GameProcess.Run(
+            ["autoplay", "--data-dir", dir["data"], "--seed", "1", "--until-level", untilLevel.ToString(CultureInfo.InvariantCulture), "--max-battles", maxBattles.ToString(CultureInfo.InvariantCulture), "--plot", picture],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            false,
+            timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == exitCode, result.ToString());
+        Assert.DoesNotContain("   at ", result.All);
+        byte[] png = File.ReadAllBytes(picture);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(png, 12, 4));
+        Assert.Equal((1200, 900), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        Assert.Equal(["balance.png"], Directory.GetFiles(dir["pictures"]).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void With_pvp_a_duel_follows_the_win_that_unlocks_the_mode_and_shows_in_the_table()
     {

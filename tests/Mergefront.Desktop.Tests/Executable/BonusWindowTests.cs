@@ -44,7 +44,7 @@ public class BonusWindowTests
             string data = dir["data-" + name];
             RehearsedRun.WriteSaveFile(data, WriteSave);
             shots[name] = dir[name + ".png"];
-            var result = GameProcess.Run(["--replay", dir["bonus.replay"], "--ads", "none", "--data-dir", data, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shots[name]], null, underXvfb: GameProcess.CanUseXvfb, timeoutSeconds: 240);
+            var result = GameProcess.Run(["--replay", dir["bonus.replay"], "--ads", "none", "--data-dir", data, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shots[name]], RehearsedRun.Environment, underXvfb: GameProcess.CanUseXvfb, timeoutSeconds: 240);
             Assert.True(result.ExitCode == 0, result.ToString());
             Keep(shots[name], name);
         }

@@ -1,5 +1,7 @@
 using Mergefront.Desktop.Storage;
 using Mergefront.Desktop.Tests.Support;
+using Mergefront.Game.state;
+using Microsoft.Data.Sqlite;
 
 namespace Mergefront.Desktop.Tests.Executable;
 
@@ -25,20 +27,52 @@ public class CommandLineTests
         using var dir = new TempDir();
         var run = GameProcess.Start("--headless", "--data-dir", dir.Path);
         var save = Path.Combine(dir.Path, SqlitePreferenceStore.FileName);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!File.Exists(save) && DateTime.UtcNow < deadline)
+
+        // The splash's first frame counts the start: once that commit is in the file there is
+        // progress to keep, however slowly a loaded machine got there.
+        var deadline = DateTime.UtcNow.AddSeconds(120);
+        string? counted = null;
+        while (counted == null && !run.Process.HasExited && DateTime.UtcNow < deadline)
         {
-            Thread.Sleep(50);
+            counted = CommittedValue(save, PrefKeys.CountOpenAds);
+            if (counted == null)
+            {
+                Thread.Sleep(20);
+            }
         }
 
-        Thread.Sleep(500);
+        Assert.True(counted == "1", $"the run never committed its first frame (it {(run.Process.HasExited ? "ended" : "still runs")})");
         GameProcess.Signal(run.Process, "TERM");
-        var result = run.Wait(60);
+        var result = run.Wait(120);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Run ended after", result.Stdout);
-        var prefs = GameProcess.Run("prefs", "--data-dir", dir.Path);
-        Assert.NotEqual("", prefs.Stdout);
+        var prefs = GameProcess.Run("prefs", "get", PrefKeys.CountOpenAds, "--data-dir", dir.Path);
+        Assert.Equal($"{PrefKeys.CountOpenAds}\tint\t1", prefs.Stdout.Trim());
+    }
+
+    /// <summary>A key's value as committed to the save, read beside the running game; null until it is there.</summary>
+    private static string? CommittedValue(string save, string key)
+    {
+        if (!File.Exists(save))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={save};Pooling=False;Mode=ReadOnly");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+            command.Parameters.AddWithValue("$key", key);
+            return command.ExecuteScalar()?.ToString();
+        }
+        catch (SqliteException)
+        {
+            // Still being created, or busy with a checkpoint: looked at again a moment later.
+            return null;
+        }
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public class DailyGiftRestartTests
                 string[] args = windowed
                     ? ["--replay", replay, "--data-dir", data, "--screenshot", dir["last.png"]]
                     : ["--headless", "--replay", replay, "--data-dir", data];
-                var run = GameProcess.Run(args, null, underXvfb: windowed && GameProcess.CanUseXvfb);
+                var run = GameProcess.Run(args, RehearsedRun.Environment, underXvfb: windowed && GameProcess.CanUseXvfb);
                 Assert.True(run.ExitCode == 0, run.ToString());
             }
 

@@ -98,7 +98,7 @@ public class HeroOfferWindowTests
             args.Insert(0, "--headless");
         }
 
-        var run = GameProcess.Run([.. args], null, underXvfb: windowed && GameProcess.CanUseXvfb);
+        var run = GameProcess.Run([.. args], RehearsedRun.Environment, underXvfb: windowed && GameProcess.CanUseXvfb);
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 

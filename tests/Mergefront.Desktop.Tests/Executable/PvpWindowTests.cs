@@ -76,7 +76,7 @@ public class PvpWindowTests
         RehearsedRun.WriteSaveFile(dir["data"], WriteSave);
         File.WriteAllLines(dir["pvp.replay"], replay);
         string shot = dir["last.png"];
-        var run = GameProcess.Run(["--replay", dir["pvp.replay"], "--data-dir", dir["data"], "--screenshot", shot], null, underXvfb: GameProcess.CanUseXvfb);
+        var run = GameProcess.Run(["--replay", dir["pvp.replay"], "--data-dir", dir["data"], "--screenshot", shot], RehearsedRun.Environment, underXvfb: GameProcess.CanUseXvfb);
         Assert.True(run.ExitCode == 0, run.ToString());
         return shot;
     }

@@ -84,7 +84,7 @@ public class VideoBuyRestartTests
             args.Insert(0, "--headless");
         }
 
-        var run = GameProcess.Run([.. args], null, underXvfb: windowed && GameProcess.CanUseXvfb);
+        var run = GameProcess.Run([.. args], RehearsedRun.Environment, underXvfb: windowed && GameProcess.CanUseXvfb);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         // Read before the restart adds its own start-up lines.
@@ -141,7 +141,7 @@ public class VideoBuyRestartTests
         }
 
         File.WriteAllLines(dir["video.replay"], replay);
-        var quit = GameProcess.Run("--headless", "--replay", dir["video.replay"], "--data-dir", dir["data"], "--ad-seconds", VideoSeconds.ToString(CultureInfo.InvariantCulture));
+        var quit = GameProcess.Run(["--headless", "--replay", dir["video.replay"], "--data-dir", dir["data"], "--ad-seconds", VideoSeconds.ToString(CultureInfo.InvariantCulture)], RehearsedRun.Environment, false);
         Assert.True(quit.ExitCode == 0, quit.ToString());
 
         var heroes = BoardText.Parse(Saved(dir["data"], PrefKeys.ListContainerPlayer));

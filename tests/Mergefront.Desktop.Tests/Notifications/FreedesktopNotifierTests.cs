@@ -40,10 +40,11 @@ public sealed class FreedesktopNotifierTests
         }
     }
 
-    // The daemon takes a moment to listen.
+    // The daemon takes a moment to listen, and on a loaded machine more than a few seconds.
     private static async Task<DBusConnection> Connected(string address)
     {
-        for (int i = 0; ; i++)
+        var waited = Stopwatch.StartNew();
+        while (true)
         {
             var connection = new DBusConnection(address);
             try
@@ -51,10 +52,10 @@ public sealed class FreedesktopNotifierTests
                 await connection.ConnectAsync();
                 return connection;
             }
-            catch (DBusConnectFailedException) when (i < 50)
+            catch (DBusConnectFailedException) when (waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 connection.Dispose();
-                await Task.Delay(100);
+                await Task.Delay(50);
             }
         }
     }

@@ -7,6 +7,7 @@ using Mergefront.Engine.Input;
 using Mergefront.Engine.Storage;
 using Mergefront.Engine.UI;
 using Mergefront.Game;
+using Mergefront.Game.board;
 using Mergefront.Game.services;
 
 namespace Mergefront.Desktop.Tests.Support;
@@ -21,6 +22,12 @@ public sealed class RehearsedRun : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>
+    /// The splash a rehearsal stands: a window replays every frame in real time, and the player's
+    /// ten seconds would be most of each window run. Long enough for the services' first fetch.
+    /// </summary>
+    public const float SplashSeconds = 1.5f;
+
     private readonly List<FedFrame> frames = [];
     private readonly int seed;
     private readonly DateTimeOffset start;
@@ -32,6 +39,7 @@ public sealed class RehearsedRun : IDisposable
         this.seed = seed;
         this.start = start ?? ReplayStart.Fixed;
         GameSetup.ResetProcessState();
+        SplashLength.Seconds = SplashSeconds;
         Store = new MemoryPreferenceStore();
         save(Store);
         Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = this.start, TimeZone = ReplayFile.ZoneOf(this.start) });
@@ -42,6 +50,12 @@ public sealed class RehearsedRun : IDisposable
         Host.Input.Set(InputState.Idle(new Vector2(Width, Height) * 0.5f));
         Host.Runtime.Boot(GameSetup.FirstScene);
     }
+
+    /// <summary>What the executable needs set to replay a rehearsal: the same short splash.</summary>
+    public static IReadOnlyDictionary<string, string?> Environment { get; } = new Dictionary<string, string?>
+    {
+        [SplashLength.TestVariable] = SplashSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public HeadlessHost Host { get; }
 

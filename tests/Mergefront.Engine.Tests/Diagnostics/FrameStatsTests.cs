@@ -37,4 +37,27 @@ public sealed class FrameStatsTests
         Assert.Contains("frame ms: mean 2.500, median 2.000, p99 4.000", stats.Summary());
         Assert.Contains("physics ms: mean 0.500, median 0.500, p99 0.500", stats.Summary());
     }
+
+    [Fact]
+    public void A_frame_times_file_gets_every_frame_in_order_only_when_every_frame_is_kept()
+    {
+        int frames = FrameStats.KeptFrames + 3;
+        var every = new FrameStats { KeepsEveryFrame = true };
+        var sampled = new FrameStats();
+        for (int i = 0; i < frames; i++)
+        {
+            every.Record(0f, 0f, i, i);
+            sampled.Record(0f, 0f, i, i);
+        }
+
+        var csv = new StringWriter();
+        every.WriteFrameTimes(csv);
+        var rows = csv.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(frames + 1, rows.Length);
+        Assert.Equal(FrameStats.FrameTimesHeader, rows[0]);
+        Assert.StartsWith($"{frames - 1},", rows[^1]);
+
+        // A sample past its size is out of order: no file rather than frames under wrong numbers.
+        Assert.Throws<InvalidOperationException>(() => sampled.WriteFrameTimes(new StringWriter()));
+    }
 }

@@ -54,6 +54,25 @@ public sealed class SplashTests
         Assert.Equal(SceneNames.GamePlay, game.Runtime.Scenes.ActiveScene.Name);
     }
 
+    /// <summary>The harness's shorter splash: the bar fills over it, and a splash of nothing fills it at once.</summary>
+    [Theory]
+    [InlineData(2f, 1f, 0.5f)]
+    [InlineData(0f, 0f, 1f)]
+    public void A_shortened_splash_fills_its_bar_over_its_own_length_and_then_opens_the_battle(float seconds, float halfway, float progressThere)
+    {
+        using var game = new GameHarness();
+        services.AdSettings.Current = new services.AdSettings { Fill = services.AdFill.None };
+        SplashLength.Seconds = seconds;
+        game.Runtime.Boot(GameSetup.FirstScene);
+        game.Frames(1);
+        game.Seconds(halfway);
+        Assert.Equal(SceneNames.Splash, game.Runtime.Scenes.ActiveScene.Name);
+        Assert.InRange(Progress(game).Progress, progressThere - 0.05f, progressThere);
+
+        game.Seconds(seconds / 2 + 0.5f);
+        Assert.Equal(SceneNames.GamePlay, game.Runtime.Scenes.ActiveScene.Name);
+    }
+
     [Fact]
     public void The_developer_level_is_stored_before_the_board_reads_it_on_every_battle_start()
     {
