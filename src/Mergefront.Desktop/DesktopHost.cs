@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly IPreferenceStore store;
     private readonly Action<Runtime> start;
     private volatile bool stopRequested;
+    private double? firstFrameMs;
 
     /// <param name="start">Registers the game's scenes and boots the first one.</param>
     public DesktopHost(HostOptions options, IPreferenceStore store, Action<Runtime> start)
@@ -50,27 +51,19 @@ public sealed class DesktopHost
             return RunHeadless(seed, clockStart, zone, output);
         }
 
-        string? oldDirectory = null;
+        var window = options.Window ?? WindowStart.Open(options.CaptureFolder);
         RaylibAudioBackend? audio = null;
         RaylibRenderer? renderer = null;
         try
         {
-            if (options.CaptureFolder != null)
-            {
-                // raylib saves F12 captures in the working directory it finds at window start.
-                Directory.CreateDirectory(options.CaptureFolder);
-                oldDirectory = Environment.CurrentDirectory;
-                Environment.CurrentDirectory = options.CaptureFolder;
-            }
-
-            if (!GameWindow.Open())
+            if (!window.Opened)
             {
                 Log.Error("The game window could not be opened.");
                 return 1;
             }
 
             audio = RaylibAudioBackend.TryOpen();
-            renderer = new RaylibRenderer { WaitForGpu = options.Stats };
+            renderer = new RaylibRenderer(window.TakeFonts()) { WaitForGpu = options.Stats };
             if (options.WindowIcon != null)
             {
                 renderer.UseAsWindowIcon(options.WindowIcon);
@@ -120,11 +113,7 @@ public sealed class DesktopHost
         {
             audio?.Dispose();
             renderer?.Dispose();
-            GameWindow.Close();
-            if (oldDirectory != null)
-            {
-                Environment.CurrentDirectory = oldDirectory;
-            }
+            window.Dispose();
         }
     }
 
@@ -202,10 +191,18 @@ public sealed class DesktopHost
             recorder?.Write(new FedFrame(delta, input.Last, width, height));
             frames++;
             Raylib.EndDrawing();
+            firstFrameMs ??= SinceProcessStart();
             audio?.Update();
         }
 
         Log.Info($"Run ended after {frames} frames");
+    }
+
+    /// <summary>Measured from the operating system's start of the process, so it includes the runtime's own start.</summary>
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     // The start is read from the game's own clock before any frame, so a replay starts it there too.
@@ -218,6 +215,7 @@ public sealed class DesktopHost
         if (options.Stats)
         {
             output.WriteLine(runtime.Stats.Summary());
+            output.WriteLine($"first frame: {firstFrameMs ?? 0:0} ms after the process started");
         }
 
         runtime.Dispose();

@@ -37,6 +37,7 @@ public static class GameSetup
         services.AdSettings.Current = new services.AdSettings();
         services.RemoteSettings.Current = new services.RemoteSettings();
         services.MediationManager.ResetReceivers();
+        content.audio.SoundCues.ResetForNewProcess();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);
