@@ -21,7 +21,7 @@ public sealed class DesktopHost
     private readonly IPreferenceStore store;
     private readonly Action<Runtime> start;
     private volatile bool stopRequested;
-    private double? firstFrameMs;
+    private DateTime? firstFrameAt;
 
     /// <param name="start">Registers the game's scenes and boots the first one.</param>
     public DesktopHost(HostOptions options, IPreferenceStore store, Action<Runtime> start)
@@ -191,18 +191,26 @@ public sealed class DesktopHost
             recorder?.Write(new FedFrame(delta, input.Last, width, height));
             frames++;
             Raylib.EndDrawing();
-            firstFrameMs ??= SinceProcessStart();
+            firstFrameAt ??= DateTime.UtcNow;
             audio?.Update();
         }
 
         Log.Info($"Run ended after {frames} frames");
     }
 
-    /// <summary>Measured from the operating system's start of the process, so it includes the runtime's own start.</summary>
-    private static double SinceProcessStart()
+    /// <summary>
+    /// From the operating system's start of the process, so the runtime's own start counts too;
+    /// worked out at the end, so the first frame pays only for reading the clock.
+    /// </summary>
+    private static double SinceProcessStart(DateTime? at)
     {
+        if (at is not DateTime when)
+        {
+            return 0;
+        }
+
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return (when - self.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
     // The start is read from the game's own clock before any frame, so a replay starts it there too.
@@ -215,7 +223,7 @@ public sealed class DesktopHost
         if (options.Stats)
         {
             output.WriteLine(runtime.Stats.Summary());
-            output.WriteLine($"first frame: {firstFrameMs ?? 0:0} ms after the process started");
+            output.WriteLine($"first frame: {SinceProcessStart(firstFrameAt):0} ms after the process started");
         }
 
         runtime.Dispose();

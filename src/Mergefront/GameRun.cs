@@ -117,6 +117,7 @@ public static class GameRun
         var opening = Task.Run(() =>
         {
             DataFolderFile.ConfigureLog(logFile, console: false);
+            _ = TimeZoneInfo.Local; // read from the system's zone files once; the game's clock asks next
             int code = StoreAccess.TryOpen(request.DataDir, error, out var opened);
             if (opened != null)
             {
