@@ -51,27 +51,19 @@ public sealed class DesktopHost
             return RunHeadless(seed, clockStart, zone, output);
         }
 
-        string? oldDirectory = null;
+        var window = options.Window ?? WindowStart.Open(options.CaptureFolder);
         RaylibAudioBackend? audio = null;
         RaylibRenderer? renderer = null;
         try
         {
-            if (options.CaptureFolder != null)
-            {
-                // raylib saves F12 captures in the working directory it finds at window start.
-                Directory.CreateDirectory(options.CaptureFolder);
-                oldDirectory = Environment.CurrentDirectory;
-                Environment.CurrentDirectory = options.CaptureFolder;
-            }
-
-            if (!GameWindow.Open())
+            if (!window.Opened)
             {
                 Log.Error("The game window could not be opened.");
                 return 1;
             }
 
             audio = RaylibAudioBackend.TryOpen();
-            renderer = new RaylibRenderer { WaitForGpu = options.Stats || options.FrameTimesPath != null };
+            renderer = new RaylibRenderer(window.TakeFonts()) { WaitForGpu = options.Stats || options.FrameTimesPath != null };
             if (options.WindowIcon != null)
             {
                 renderer.UseAsWindowIcon(options.WindowIcon);
@@ -126,11 +118,7 @@ public sealed class DesktopHost
         {
             audio?.Dispose();
             renderer?.Dispose();
-            GameWindow.Close();
-            if (oldDirectory != null)
-            {
-                Environment.CurrentDirectory = oldDirectory;
-            }
+            window.Dispose();
         }
     }
 

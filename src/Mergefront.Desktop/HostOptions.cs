@@ -39,6 +39,9 @@ public sealed class HostOptions
     /// <summary>Where raylib's own F12 screenshots go instead of the working directory.</summary>
     public string? CaptureFolder { get; init; }
 
+    /// <summary>A window opened ahead by the caller, which the run then owns; null to open one itself.</summary>
+    public WindowStart? Window { get; init; }
+
     /// <summary>The window's icon, painted when the window opens.</summary>
     public Picture? WindowIcon { get; init; }
 }

@@ -94,9 +94,11 @@ internal sealed class PictureCache : IDisposable
     private PictureTexture Paint(Picture picture)
     {
         var image = PaintImage(picture);
+        // Made on the CPU and uploaded with the picture: the software renderer would compile a
+        // shader for its own mipmaps on first use, a stall of a tenth of a second.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new PictureTexture(texture);
     }

@@ -36,6 +36,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {
+        if (!clip.IsReady)
+        {
+            return; // still being made on its worker: this one play is silent
+        }
+
         var sound = ClipSound(clip);
         if (!Raylib.IsSoundValid(sound))
         {

@@ -21,8 +21,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Needs an open window.</summary>
     public RaylibRenderer(string? fontDirectory = null)
+        : this(new FontSet(fontDirectory ?? FontSet.DefaultDirectory))
     {
-        fonts = new FontSet(fontDirectory ?? FontSet.DefaultDirectory);
+    }
+
+    /// <summary>With fonts rasterised ahead (<see cref="FontSet.Prepare"/>); needs an open window.</summary>
+    internal RaylibRenderer(PreparedFonts prepared)
+        : this(new FontSet(prepared))
+    {
+    }
+
+    private RaylibRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
         models = new ModelDrawer();
         pictures = new PictureCache(fonts, models);
         world = new WorldPass(models, pictures);

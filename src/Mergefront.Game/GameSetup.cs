@@ -39,6 +39,7 @@ public static class GameSetup
         services.RemoteSettings.Current = new services.RemoteSettings();
         services.MediationManager.ResetReceivers();
         state.CoinBalance.ResetForNewProcess();
+        content.audio.SoundCues.ResetForNewProcess();
         foreach (var field in PublishedInstances)
         {
             field.SetValue(null, null);

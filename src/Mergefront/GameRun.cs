@@ -114,17 +114,30 @@ public static class GameRun
         }
 
         // The log file only while opening: a refusal is one line on the console, its trace in the log.
+        // Both are set up on a worker while this thread opens the window (a refused save then
+        // closes it again); raylib's GL calls must stay on this thread.
         string logFile = Path.Combine(request.DataDir, LogFileName);
-        DataFolderFile.ConfigureLog(logFile, console: false);
+        var opening = Task.Run(() =>
+        {
+            DataFolderFile.ConfigureLog(logFile, console: false);
+            _ = TimeZoneInfo.Local; // read from the system's zone files once; the game's clock asks next
+            int code = StoreAccess.TryOpen(request.DataDir, error, out var opened);
+            if (opened != null)
+            {
+                Log.Configure(logFile, console: true);
+            }
+
+            return (code, opened);
+        });
+        WindowStart? window = null;
         try
         {
-            int code = StoreAccess.TryOpen(request.DataDir, error, out var store);
+            window = request.Headless ? null : WindowStart.Open(Path.Combine(request.DataDir, "screenshots"));
+            var (code, store) = opening.GetAwaiter().GetResult();
             if (store == null)
             {
                 return code;
             }
-
-            Log.Configure(logFile, console: true);
 
             // Only now, with the lock held: a refused second copy must not touch a running one's file.
             if (request.Record != null && CannotWrite(request.Record) is string problem)
@@ -151,11 +164,18 @@ public static class GameRun
                     Stats = request.Stats,
                     FrameTimesPath = request.FrameTimes,
                     CaptureFolder = Path.Combine(request.DataDir, "screenshots"),
+                    Window = window,
                     WindowIcon = GamePictures.AppIcon(IconTool.WindowIconSize),
                 },
                 store,
                 runtime =>
                 {
+                    if (!request.Headless)
+                    {
+                        // Made beside the first frames; a headless run makes them whole, so it repeats exactly.
+                        Game.content.audio.SoundCues.StartShared();
+                    }
+
                     GameSetup.Register(runtime);
                     if (request.Level is int level)
                     {
@@ -171,6 +191,7 @@ public static class GameRun
                     runtime.Boot(GameSetup.FirstScene);
                 });
 
+            window = null; // the host owns it now
             using var interrupt = OnSignal(PosixSignal.SIGINT, host.RequestStop);
             using var terminate = OnSignal(PosixSignal.SIGTERM, host.RequestStop);
             try
@@ -199,6 +220,7 @@ public static class GameRun
         }
         finally
         {
+            window?.Dispose();
             Log.Flush();
         }
     }

@@ -43,11 +43,14 @@ public class IconCommandTests
         Skip.IfNot(OnPath("xdotool") && OnPath("xprop"), "needs xdotool and xprop to look at the window");
         using var dir = new TempDir();
 
-        // The window is looked at while the game runs; it ends by itself after its frames.
+        // The window is looked at while the game runs; it ends by itself after its frames. The
+        // window opens before the game has painted its icon (the save opens meanwhile), so the
+        // icon is waited for while the window is there.
         string script =
             $"\"$0\" \"$1\" --frames 300 --data-dir \"$2\" >/dev/null 2>&1 & " +
             "for i in $(seq 100); do w=$(xdotool search --name '^Mergefront$' 2>/dev/null | head -1); [ -n \"$w\" ] && break; sleep 0.1; done; " +
-            "sleep 0.5; xprop -id \"$w\" _NET_WM_ICON | head -c 200; wait";
+            "for i in $(seq 100); do xprop -id \"$w\" _NET_WM_ICON 2>/dev/null | grep -q 'Icon (' && break; sleep 0.1; done; " +
+            "xprop -id \"$w\" _NET_WM_ICON | head -c 200; wait";
         var psi = new System.Diagnostics.ProcessStartInfo("xvfb-run")
         {
             RedirectStandardOutput = true,

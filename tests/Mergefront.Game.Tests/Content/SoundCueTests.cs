@@ -30,4 +30,19 @@ public sealed class SoundCueTests
             Assert.True(MathF.Abs(s[0] - s[^1]) <= 4 * typicalStep + 1e-3f, loop.Name + " clicks where it loops");
         }
     }
+
+    [Fact]
+    public async Task A_set_made_on_a_worker_names_its_cues_at_once_and_ends_with_the_same_sounds()
+    {
+        var whole = new SoundCues();
+        var later = SoundCues.OnWorker();
+
+        Assert.Equal(whole.All.Select(c => c.Name), later.All.Select(c => c.Name));
+        Assert.Same(later.Click, later.All.First());
+
+        await later.Ready;
+
+        Assert.All(later.All, c => Assert.True(c.IsReady, c.Name));
+        Assert.Equal(whole.All.Select(c => c.Samples), later.All.Select(c => c.Samples));
+    }
 }
