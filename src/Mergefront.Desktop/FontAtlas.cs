@@ -33,6 +33,15 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int Height => atlas.Height;
 
+    /// <summary>Glyph <paramref name="i"/>'s codepoint and width in the atlas, before upload; a face without the character packs it 0 wide.</summary>
+    public (int Codepoint, float Width) GlyphAt(int i)
+    {
+        ObjectDisposedException.ThrowIf(glyphs == null, this);
+        ArgumentOutOfRangeException.ThrowIfNegative(i);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(i, Count);
+        return (glyphs[i].Value, recs[i].Width);
+    }
+
     /// <summary>Null when the file is missing or holds no usable glyphs.</summary>
     public static FontAtlas? Rasterise(string path, int size, int[] codepoints)
     {

@@ -1,8 +1,6 @@
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
-using Mergefront.Desktop.Tests.Support;
-using Raylib_cs;
 
 namespace Mergefront.Desktop.Tests;
 
@@ -40,29 +38,34 @@ public sealed class FontSetTests
         Assert.Contains("LEVEL ", texts);
     }
 
-    [SkippableFact]
-    public unsafe void Every_character_has_its_own_glyph_in_both_faces()
+    // The atlases are made on the CPU, so no window is needed to see what they hold.
+    [Fact]
+    public void Every_character_has_its_own_glyph_in_both_faces()
     {
-        Skip.If(!OperatingSystem.IsLinux() || !GameProcess.CanUseXvfb || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display");
-        Skip.If(!GameWindow.OpenHidden(), "the window did not open");
-        try
+        int[] codepoints = FontSet.Codepoints();
+        using var prepared = FontSet.Prepare(FontSet.DefaultDirectory);
+        foreach (var (face, atlas) in new[] { ("regular", prepared.Regular), ("bold", prepared.Bold) })
         {
-            using var fonts = new FontSet(FontSet.DefaultDirectory);
-            foreach (var (face, font) in new[] { ("regular", fonts.Regular), ("bold", fonts.Bold) })
+            Assert.True(atlas != null, face + " was not rasterised");
+            Assert.Equal(codepoints.Length, atlas.Count);
+            for (int i = 0; i < codepoints.Length; i++)
             {
-                Assert.True(font.Texture.Id != Raylib.GetFontDefault().Texture.Id, face + " fell back to the built-in font");
-                foreach (int c in FontSet.Codepoints())
-                {
-                    int index = Raylib.GetGlyphIndex(font, c);
-                    Assert.True(font.Glyphs[index].Value == c, $"{face} has no glyph for U+{c:X4}");
-                    Assert.True(c == ' ' || font.Recs[index].Width > 0, $"{face} draws U+{c:X4} as nothing");
-                }
+                var (value, width) = atlas.GlyphAt(i);
+                Assert.True(value == codepoints[i], $"{face} has no glyph for U+{codepoints[i]:X4}");
+                Assert.True(codepoints[i] == ' ' || width > 0, $"{face} draws U+{codepoints[i]:X4} as nothing");
             }
         }
-        finally
-        {
-            GameWindow.Close();
-        }
+    }
+
+    [Fact]
+    public void A_character_the_face_lacks_is_packed_as_nothing()
+    {
+        // What the check above relies on to see a missing character.
+        using var atlas = FontAtlas.Rasterise(Path.Combine(FontSet.DefaultDirectory, "DejaVuSans.ttf"), FontSet.RegularAtlasSize, ['A', 0x10FFFD]);
+
+        Assert.NotNull(atlas);
+        Assert.True(atlas.GlyphAt(0).Width > 0);
+        Assert.Equal(0f, atlas.GlyphAt(1).Width);
     }
 
     private static List<string> Literals(string assemblyPath)
