@@ -22,93 +22,44 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set
-        {
-            if (!MathUtil.SameBits(anchorMin, value))
-            {
-                anchorMin = value;
-                Version++;
-            }
-        }
+        set => Change(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set
-        {
-            if (!MathUtil.SameBits(anchorMax, value))
-            {
-                anchorMax = value;
-                Version++;
-            }
-        }
+        set => Change(ref anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set
-        {
-            if (!MathUtil.SameBits(pivot, value))
-            {
-                pivot = value;
-                Version++;
-            }
-        }
+        set => Change(ref pivot, value);
     }
 
     public Vector2 Position
     {
         get => position;
-        set
-        {
-            if (!MathUtil.SameBits(position, value))
-            {
-                position = value;
-                Version++;
-            }
-        }
+        set => Change(ref position, value);
     }
 
     public Vector2 Size
     {
         get => size;
-        set
-        {
-            if (!MathUtil.SameBits(size, value))
-            {
-                size = value;
-                Version++;
-            }
-        }
+        set => Change(ref size, value);
     }
 
     public Vector2 Scale
     {
         get => scale;
-        set
-        {
-            if (!MathUtil.SameBits(scale, value))
-            {
-                scale = value;
-                Version++;
-            }
-        }
+        set => Change(ref scale, value);
     }
 
     /// <summary>Clockwise, in degrees, about the pivot.</summary>
     public float Rotation
     {
         get => rotation;
-        set
-        {
-            if (!MathUtil.SameBits(rotation, value))
-            {
-                rotation = value;
-                Version++;
-            }
-        }
+        set => Change(ref rotation, value);
     }
 
     /// <summary>
@@ -116,6 +67,24 @@ public sealed class RectTransform : Component
     /// setting the value it already has (as a card layout does every frame) is no change.
     /// </summary>
     internal int Version { get; private set; }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (!MathUtil.SameBits(field, value))
+        {
+            field = value;
+            Version++;
+        }
+    }
+
+    private void Change(ref float field, float value)
+    {
+        if (!MathUtil.SameBits(field, value))
+        {
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>What the layout last worked out from this rectangle, and from which parent.</summary>
     internal LayoutMemo Memo { get; set; }
