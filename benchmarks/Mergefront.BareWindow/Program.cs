@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Mergefront.Desktop;
+using Mergefront.Engine.Diagnostics;
 using Raylib_cs;
 
 // Opens the game's window with the game's flags, clears it every frame and quits: what the
@@ -45,31 +45,13 @@ for (; drawn < frames && !Raylib.WindowShouldClose(); drawn++)
 }
 
 Raylib.CloseWindow();
-using var self = Process.GetCurrentProcess();
 var c = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Create(c, $"frames: {drawn}"));
 if (firstFrame is DateTime at)
 {
-    Console.WriteLine(string.Create(c, $"first frame: {(at - self.StartTime.ToUniversalTime()).TotalMilliseconds:0} ms after process start"));
+    Console.WriteLine(string.Create(c, $"first frame: {ProcessFigures.MsSinceStart(at):0} ms after process start"));
 }
 
-Console.WriteLine(string.Create(c, $"peak resident memory: {PeakResidentMiB(self):0.0} MiB"));
+// The same figures, from the same code, as the game's --stats.
+Console.WriteLine(string.Create(c, $"peak resident memory: {ProcessFigures.PeakResidentMiB():0.0} MiB"));
 return 0;
-
-// VmHWM on Linux, the peak working set elsewhere: the same figure the game's --stats gives.
-static double PeakResidentMiB(Process self)
-{
-    if (OperatingSystem.IsLinux())
-    {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal)
-                && long.TryParse(line["VmHWM:".Length..].Trim().Split(' ')[0], NumberStyles.None, CultureInfo.InvariantCulture, out long kib))
-            {
-                return kib / 1024.0;
-            }
-        }
-    }
-
-    return self.PeakWorkingSet64 / (1024.0 * 1024.0);
-}

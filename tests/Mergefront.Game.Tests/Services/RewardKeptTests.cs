@@ -20,20 +20,9 @@ public sealed class RewardKeptTests
     [InlineData(3)]
     public void The_kept_line_comes_right_after_the_first_commit_holding_both_granted_warriors(int failingCommits)
     {
-        GameSetup.ResetProcessState();
         var store = new CommitJournal(BattleSave.AtLevel(2, "0,1,far,1", coins: 0));
-        var time = new FakeTimeProvider(GameHarness.DefaultNow);
-        time.SetLocalTimeZone(TimeZoneInfo.Utc);
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store, Seed = 7, TimeProvider = time });
-        GameSetup.Register(host.Runtime);
-        host.Runtime.Boot(GamePlayScene.Name);
-        host.RunFrames(2);
-        Objects.Destroy(MediationManager.instance!.GameObject);
-        host.RunFrames(1);
-        var go = new GameObject("Ads");
-        var service = go.AddComponent<FakeAdService>();
-        go.AddComponent<MediationManager>();
-        host.RunFrames(1);
+        var (host, service) = BattleWithFakeAds(store);
+        using var _ = host;
 
         List<string> lines;
         using (Log.Capture())
@@ -58,19 +47,8 @@ public sealed class RewardKeptTests
     [Fact]
     public void The_grant_tells_what_it_paid_and_each_stored_coin_change_is_logged_once()
     {
-        GameSetup.ResetProcessState();
-        var time = new FakeTimeProvider(GameHarness.DefaultNow);
-        time.SetLocalTimeZone(TimeZoneInfo.Utc);
-        using var host = new HeadlessHost(new RuntimeOptions { Store = BattleSave.AtLevel(2, "0,1,far,1", coins: 0), Seed = 7, TimeProvider = time });
-        GameSetup.Register(host.Runtime);
-        host.Runtime.Boot(GamePlayScene.Name);
-        host.RunFrames(2);
-        Objects.Destroy(MediationManager.instance!.GameObject);
-        host.RunFrames(1);
-        var go = new GameObject("Ads");
-        var service = go.AddComponent<FakeAdService>();
-        go.AddComponent<MediationManager>();
-        host.RunFrames(1);
+        var (host, service) = BattleWithFakeAds(BattleSave.AtLevel(2, "0,1,far,1", coins: 0));
+        using var _ = host;
 
         List<string> lines;
         using (Log.Capture())
@@ -89,5 +67,24 @@ public sealed class RewardKeptTests
         Assert.True(
             lines.FindIndex(l => l.Contains("GET_NEAR granted", StringComparison.Ordinal)) < lines.FindIndex(l => l.EndsWith(Kept, StringComparison.Ordinal)),
             string.Join("\n", lines));
+    }
+
+    /// <summary>The battle scene on <paramref name="store"/>, its ads manager on a fake service the test rewards by hand.</summary>
+    private static (HeadlessHost Host, FakeAdService Service) BattleWithFakeAds(Engine.Storage.IPreferenceStore store)
+    {
+        GameSetup.ResetProcessState();
+        var time = new FakeTimeProvider(GameHarness.DefaultNow);
+        time.SetLocalTimeZone(TimeZoneInfo.Utc);
+        var host = new HeadlessHost(new RuntimeOptions { Store = store, Seed = 7, TimeProvider = time });
+        GameSetup.Register(host.Runtime);
+        host.Runtime.Boot(GamePlayScene.Name);
+        host.RunFrames(2);
+        Objects.Destroy(MediationManager.instance!.GameObject);
+        host.RunFrames(1);
+        var go = new GameObject("Ads");
+        var service = go.AddComponent<FakeAdService>();
+        go.AddComponent<MediationManager>();
+        host.RunFrames(1);
+        return (host, service);
     }
 }
