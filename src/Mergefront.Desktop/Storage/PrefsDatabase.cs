@@ -111,14 +111,7 @@ internal sealed class PrefsDatabase : IDisposable
     public void Write(IEnumerable<PreferenceEntry> entries)
     {
         using var transaction = connection.BeginTransaction();
-        var command = upsert ??= CreateUpsert();
-        command.Transaction = transaction;
-        foreach (var entry in entries)
-        {
-            Bind(command, entry);
-            command.ExecuteNonQuery();
-        }
-
+        Upsert(transaction, entries);
         CountCommit(transaction);
         transaction.Commit();
     }
@@ -127,10 +120,7 @@ internal sealed class PrefsDatabase : IDisposable
     public int DeleteAll()
     {
         using var transaction = connection.BeginTransaction();
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "DELETE FROM prefs";
-        int removed = command.ExecuteNonQuery();
+        int removed = DeleteRows(transaction);
         CountCommit(transaction);
         transaction.Commit();
         return removed;
@@ -140,13 +130,14 @@ internal sealed class PrefsDatabase : IDisposable
     public void ReplaceAll(IEnumerable<PreferenceEntry> entries)
     {
         using var transaction = connection.BeginTransaction();
-        using (var delete = connection.CreateCommand())
-        {
-            delete.Transaction = transaction;
-            delete.CommandText = "DELETE FROM prefs";
-            delete.ExecuteNonQuery();
-        }
+        DeleteRows(transaction);
+        Upsert(transaction, entries);
+        CountCommit(transaction);
+        transaction.Commit();
+    }
 
+    private void Upsert(SqliteTransaction transaction, IEnumerable<PreferenceEntry> entries)
+    {
         var command = upsert ??= CreateUpsert();
         command.Transaction = transaction;
         foreach (var entry in entries)
@@ -154,9 +145,14 @@ internal sealed class PrefsDatabase : IDisposable
             Bind(command, entry);
             command.ExecuteNonQuery();
         }
+    }
 
-        CountCommit(transaction);
-        transaction.Commit();
+    private int DeleteRows(SqliteTransaction transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM prefs";
+        return command.ExecuteNonQuery();
     }
 
     /// <summary>
