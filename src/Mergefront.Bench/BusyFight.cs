@@ -1,11 +1,6 @@
-using System.Numerics;
-using Mergefront.Desktop.Replay;
 using Mergefront.Engine.Core;
 using Mergefront.Engine.Hosting;
-using Mergefront.Engine.Input;
 using Mergefront.Engine.Storage;
-using Mergefront.Engine.UI;
-using Mergefront.Game;
 using Mergefront.Game.board;
 using Mergefront.Game.content.scenes.kits;
 using Mergefront.Game.services;
@@ -34,8 +29,8 @@ public static class BusyFight
 
     public const int Seed = 7;
 
-    public const int Width = 540;
-    public const int Height = 960;
+    public const int Width = RehearsedRun.Width;
+    public const int Height = RehearsedRun.Height;
 
     /// <summary>Frames after the result panel comes up, so it is drawn a little too.</summary>
     public const int AfterOutcome = 30;
@@ -44,7 +39,7 @@ public static class BusyFight
     public const int ReadyLimit = 60 * 60;
     public const int FightLimit = 60 * 300;
 
-    public static readonly DateTimeOffset ClockStart = new(2026, 12, 24, 9, 30, 0, TimeSpan.Zero);
+    public static readonly DateTimeOffset ClockStart = ReplayStart.Fixed;
 
     private static readonly TYPE_PLAYER[] KindsInTurn = [TYPE_PLAYER.ATK_NEAR, TYPE_PLAYER.ATK_FAR, TYPE_PLAYER.ATK_PHEP];
 
@@ -86,128 +81,45 @@ public static class BusyFight
 
     private static Rehearsal Rehearse(Action<IPreferenceStore> save, bool fight, int idleFrames = 0)
     {
-        GameSetup.ResetProcessState();
-        var store = new MemoryPreferenceStore();
-        save(store);
-        var frames = new List<FedFrame>();
-        try
+        // The player's splash: the game is handed the replay as it starts for a player.
+        using var run = new RehearsedRun(Seed, save, new AdSettings(), ClockStart, playerSplash: true);
+        run.IdleUntil(() => run.Pressable(FightKit.FightButtonName), FightKit.FightButtonName + " pressable", ReadyLimit);
+        if (!fight)
         {
-            using var host = new HeadlessHost(new RuntimeOptions
-            {
-                Store = store,
-                Seed = Seed,
-                ScreenWidth = Width,
-                ScreenHeight = Height,
-                ClockStart = ClockStart,
-                TimeZone = ReplayFile.ZoneOf(ClockStart),
-            });
-            GameSetup.Register(host.Runtime);
-
-            // As the game sets its ads up for a replay: the app-open ad greets it, and is closed.
-            AdSettings.Current = new AdSettings { Seed = Seed };
-            host.Input.Set(InputState.Idle(new Vector2(Width, Height) * 0.5f));
-            host.Runtime.Boot(GameSetup.FirstScene);
-            var run = new Player(host, frames);
-            run.IdleUntilPressable(FightKit.FightButtonName);
-            if (!fight)
-            {
-                int ready = frames.Count;
-                run.Frames(idleFrames);
-                return new Rehearsal(Lines(frames), ready, ready, 0, 0, false);
-            }
-
-            run.Frames(30);
-            var board = CreateGridPlayer.instance ?? throw new InvalidOperationException("No battle scene is running.");
-            int heroes = board.listAllPlayer.Count(Objects.Exists);
-            run.Tap(FightKit.FightButtonName);
-            if (!board.isStartFight)
-            {
-                throw new InvalidOperationException("The press on Fight did not start the fight.");
-            }
-
-            int from = frames.Count;
-            int enemies = board.listAllEnemy.Count(Objects.Exists);
-            for (int i = 0; i < FightLimit && !board.isWinGame && !board.isLoseGame; i++)
-            {
-                run.Frames(1);
-            }
-
-            int to = frames.Count;
-
-            // Until the result panel stands, which settles the level and logs the outcome.
-            for (int i = 0; i < ReadyLimit && !(Shown(board.WinGamePanel) || Shown(board.LoseGamePanel)); i++)
-            {
-                run.Frames(1);
-            }
-
-            run.Frames(AfterOutcome);
-            return new Rehearsal(Lines(frames), from, to, heroes, enemies, board.isWinGame);
+            int ready = run.FrameCount;
+            run.Frames(idleFrames);
+            return new Rehearsal([.. run.ReplayLines()], ready, ready, 0, 0, false);
         }
-        finally
+
+        run.Frames(30);
+        var board = CreateGridPlayer.instance ?? throw new InvalidOperationException("No battle scene is running.");
+        int heroes = board.listAllPlayer.Count(Objects.Exists);
+        run.Tap(FightKit.FightButtonName);
+        if (!board.isStartFight)
         {
-            GameSetup.ResetProcessState();
+            throw new InvalidOperationException("The press on Fight did not start the fight.");
         }
+
+        int from = run.FrameCount;
+        int enemies = board.listAllEnemy.Count(Objects.Exists);
+        for (int i = 0; i < FightLimit && !board.isWinGame && !board.isLoseGame; i++)
+        {
+            run.Frames(1);
+        }
+
+        int to = run.FrameCount;
+
+        // Until the result panel stands, which settles the level and logs the outcome.
+        for (int i = 0; i < ReadyLimit && !(Shown(board.WinGamePanel) || Shown(board.LoseGamePanel)); i++)
+        {
+            run.Frames(1);
+        }
+
+        run.Frames(AfterOutcome);
+        return new Rehearsal([.. run.ReplayLines()], from, to, heroes, enemies, board.isWinGame);
     }
 
     private static bool Shown(GameObject? panel) => panel is { ActiveInHierarchy: true };
-
-    private static List<string> Lines(List<FedFrame> frames) =>
-        [ReplayText.Header(Seed, ClockStart), .. frames.Select(f => ReplayText.Line(f))];
-
-    /// <summary>Feeds the frames and taps, writing each frame down as it goes.</summary>
-    private sealed class Player(HeadlessHost host, List<FedFrame> frames)
-    {
-        public void Frames(int n) => host.Run(n, ran: frames.Add);
-
-        public void IdleUntilPressable(string name)
-        {
-            for (int i = 0; i < ReadyLimit; i++)
-            {
-                if (Pressable(name) != null)
-                {
-                    return;
-                }
-
-                if (Pressable(AppOpenAdScreen.CloseName) is Vector2 close)
-                {
-                    TapAt(close);
-                    continue;
-                }
-
-                Frames(1);
-            }
-
-            throw new InvalidOperationException($"{name} never came up in {ReadyLimit} frames.");
-        }
-
-        public void Tap(string name) => TapAt(Pressable(name) ?? throw new InvalidOperationException($"{name} cannot be pressed now."));
-
-        private void TapAt(Vector2 at)
-        {
-            host.Input.Press(at);
-            Frames(1);
-            host.Input.Release();
-            Frames(1);
-        }
-
-        /// <summary>The centre of the button when a tap there would press it now: shown, taking presses, on top.</summary>
-        private Vector2? Pressable(string name)
-        {
-            var ui = host.Runtime.Ui;
-            ui.Layout();
-            foreach (var e in ui.Elements)
-            {
-                if (e.GameObject.Name == name && e.GameObject.ActiveInHierarchy
-                    && e.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true }
-                    && ui.HitTest(e.ScreenCenter)?.GameObject == e.GameObject)
-                {
-                    return e.ScreenCenter;
-                }
-            }
-
-            return null;
-        }
-    }
 }
 
 /// <summary>

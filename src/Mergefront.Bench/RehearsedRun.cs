@@ -10,12 +10,13 @@ using Mergefront.Game;
 using Mergefront.Game.board;
 using Mergefront.Game.services;
 
-namespace Mergefront.Desktop.Tests.Support;
+namespace Mergefront.Bench;
 
 /// <summary>
 /// Plays a run in memory with the executable's seed, screen size and ad settings, and writes
-/// down what every frame was fed, so the executable can be handed exactly the run played here.
-/// Each tap lands on the centre of an element as the layout places it at that moment.
+/// down what every frame was fed, so the executable can be handed exactly the run played here
+/// (the tests' window runs and the side-by-side measure). Each tap lands on the centre of an
+/// element as the layout places it at that moment.
 /// </summary>
 public sealed class RehearsedRun : IDisposable
 {
@@ -34,12 +35,17 @@ public sealed class RehearsedRun : IDisposable
 
     /// <param name="save">Writes the starting save; the executable's save gets the same call.</param>
     /// <param name="start">Where the game's clock starts; the fixed start of replays when null.</param>
-    public RehearsedRun(int seed, Action<IPreferenceStore> save, AdSettings ads, DateTimeOffset? start = null)
+    /// <param name="playerSplash">Stands the player's whole splash, for an executable run without <see cref="Environment"/>.</param>
+    public RehearsedRun(int seed, Action<IPreferenceStore> save, AdSettings ads, DateTimeOffset? start = null, bool playerSplash = false)
     {
         this.seed = seed;
         this.start = start ?? ReplayStart.Fixed;
         GameSetup.ResetProcessState();
-        SplashLength.Seconds = SplashSeconds;
+        if (!playerSplash)
+        {
+            SplashLength.Seconds = SplashSeconds;
+        }
+
         Store = new MemoryPreferenceStore();
         save(Store);
         Host = new HeadlessHost(new RuntimeOptions { Store = Store, Seed = seed, ScreenWidth = Width, ScreenHeight = Height, ClockStart = this.start, TimeZone = ReplayFile.ZoneOf(this.start) });
@@ -60,6 +66,9 @@ public sealed class RehearsedRun : IDisposable
     public HeadlessHost Host { get; }
 
     public MemoryPreferenceStore Store { get; }
+
+    /// <summary>Frames fed so far.</summary>
+    public int FrameCount => frames.Count;
 
     public void Frames(int n) => Host.Run(n, ran: frames.Add);
 
@@ -97,8 +106,11 @@ public sealed class RehearsedRun : IDisposable
         return Host.Runtime.Ui.Elements.FirstOrDefault(e => e.GameObject.Name == name && e.GameObject.ActiveInHierarchy);
     }
 
-    /// <summary>Whether the element is on screen and its button takes presses.</summary>
-    public bool Pressable(string name) => Shown(name)?.GameObject.GetComponent<Button>() is { Interactable: true };
+    /// <summary>Whether a tap on the element's centre would press its button now: on screen, taking presses, on top.</summary>
+    public bool Pressable(string name) =>
+        Shown(name) is { } e
+        && e.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true }
+        && Host.Runtime.Ui.HitTest(e.ScreenCenter)?.GameObject == e.GameObject;
 
     /// <summary>Presses the element's centre for one frame and lets go (the click), one frame more.</summary>
     public void Tap(string name)

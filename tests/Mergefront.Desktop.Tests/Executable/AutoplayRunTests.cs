@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.Bench;
 using Mergefront.Desktop.Tests.Support;
 using Mergefront.Game.rewards;
 

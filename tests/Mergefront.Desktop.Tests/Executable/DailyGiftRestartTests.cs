@@ -1,3 +1,4 @@
+using Mergefront.Bench;
 using Mergefront.Desktop.Tests.Support;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.content.scenes.kits;

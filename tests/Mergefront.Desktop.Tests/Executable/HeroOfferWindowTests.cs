@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mergefront.Bench;
 using Mergefront.Desktop.Tests.Support;
 using Mergefront.Engine.Physics;
 using Mergefront.Engine.Rendering;

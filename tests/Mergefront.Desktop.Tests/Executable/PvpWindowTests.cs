@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Bench;
 using Mergefront.Desktop.Tests.Support;
 using Mergefront.Engine.Storage;
 using Mergefront.Game.board;

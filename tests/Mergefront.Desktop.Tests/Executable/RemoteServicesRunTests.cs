@@ -1,3 +1,4 @@
+using Mergefront.Bench;
 using Mergefront.Desktop.Replay;
 using Mergefront.Desktop.Storage;
 using Mergefront.Desktop.Tests.Support;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.Bench;
 using Mergefront.Desktop.Replay;
 using Mergefront.Desktop.Storage;
 using Mergefront.Desktop.Tests.Support;
